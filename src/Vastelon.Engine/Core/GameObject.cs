@@ -70,6 +70,8 @@ public sealed partial class GameObject
 
     internal GameRuntime? Runtime { get; }
 
+    internal GameRuntime? RuntimeOrCurrent => Runtime ?? GameRuntime.CurrentOrNull;
+
     internal IReadOnlyList<Component> ComponentList => _components;
 
     public bool CompareTag(string tag) => Tag == tag;

@@ -19,6 +19,10 @@ public sealed partial class Transform
 
     public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, WorldToLocal);
 
+    /// <summary>World to this object's axes, ignoring scale (what a camera needs).</summary>
+    public Matrix4x4 WorldToLocalWithoutScale() =>
+        Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
 

@@ -19,6 +19,7 @@ public sealed partial class GameRuntime : IDisposable
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<(string Name, Action Run)> _pointerSteps = [];
     private readonly List<(string Name, Action Run)> _drawSteps = [];
+    private readonly Dictionary<Type, object> _registries = [];
 
     public GameRuntime(IInputDevice? input = null, Func<double>? realtime = null, SceneCatalog? scenes = null)
     {
@@ -64,6 +65,13 @@ public sealed partial class GameRuntime : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     public void MakeCurrent() => _current = this;
+
+    /// <summary>The registry of live components of type <typeparamref name="T"/> (see <see cref="ComponentRegistry{T}"/>).</summary>
+    public ComponentRegistry<T> Registry<T>() where T : Component
+    {
+        if (!_registries.TryGetValue(typeof(T), out var registry)) _registries[typeof(T)] = registry = new ComponentRegistry<T>();
+        return (ComponentRegistry<T>)registry;
+    }
 
     /// <summary>Queues an action for the routine step of the next frame; safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
