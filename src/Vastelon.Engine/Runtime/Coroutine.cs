@@ -22,6 +22,8 @@ public sealed class Coroutine
 
     internal double WakeTime { get; set; }
 
+    internal int YieldFrame { get; set; }
+
     internal object? Condition { get; set; }
 }
 

@@ -80,7 +80,8 @@ public sealed class CoroutineScheduler
 
     private bool IsReady(Coroutine coroutine) => coroutine.Wait switch
     {
-        WaitKind.NextFrame or WaitKind.EndOfFrame => true,
+        WaitKind.NextFrame => _runtime.Clock.FrameCount > coroutine.YieldFrame,
+        WaitKind.EndOfFrame => true,
         WaitKind.GameTime => _runtime.Clock.Time >= coroutine.WakeTime,
         WaitKind.RealTime => _runtime.Clock.RealtimeSinceStartup >= coroutine.WakeTime,
         WaitKind.Condition => !IsStillWaiting(coroutine.Condition),
@@ -139,6 +140,7 @@ public sealed class CoroutineScheduler
     private void SetWait(Coroutine coroutine, object? yielded)
     {
         coroutine.Condition = null;
+        coroutine.YieldFrame = _runtime.Clock.FrameCount;
         switch (yielded)
         {
             case WaitForSeconds wait:
