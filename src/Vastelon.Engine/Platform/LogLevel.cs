@@ -1,0 +1,9 @@
+namespace Vastelon.Engine.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
