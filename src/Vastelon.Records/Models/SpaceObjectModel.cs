@@ -70,8 +70,8 @@ public class SpaceObjectModel : SessionTokenModel, ICloneable
         }
         else
         {
-            AppendLine(info, "Latitude: {0}\u00B0", TruncMethods.NumToLatitude(latitude));
-            AppendLine(info, "Longitude: {0}\u00B0", TruncMethods.NumToLongitude(longitude));
+            AppendLine(info, "Latitude: {0}", TruncMethods.NumToLatitude(latitude));
+            AppendLine(info, "Longitude: {0}", TruncMethods.NumToLongitude(longitude));
         }
         return info.ToString();
     }

@@ -30,7 +30,7 @@ public class SpaceObjectModelTests
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var info = new ThingModel { Name = "Dish", InventoryType = Enumerations.InventoryType.Thing, Coordinates = [-33.5f, 151.25f, 1f] }.GetInfo();
-        Assert.Equal("Name: Dish\nType: Thing\nLatitude: 33.5\u00B0S\u00B0\nLongitude: 151.25\u00B0E\u00B0\n", info);
+        Assert.Equal("Name: Dish\nType: Thing\nLatitude: 33.5\u00B0S\nLongitude: 151.25\u00B0E\n", info);
     }
 
     [Fact]
