@@ -16,6 +16,8 @@ internal static class RequestBody
     public const int MaxBytes = 256 * 1024;
     public const int MaxDepth = 32;
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static async Task<T> ReadRecordAsync<T>(HttpRequest request) where T : class
     {
         string json = await ReadJsonAsync(request).ConfigureAwait(false);
@@ -57,7 +59,14 @@ internal static class RequestBody
         if (body.Length == 0)
             throw RefusedException.BadRequest("The body is empty");
         CheckJson(body);
-        return Encoding.UTF8.GetString(body);
+        try
+        {
+            return StrictUtf8.GetString(body);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw RefusedException.BadRequest("The body is not UTF-8 text");
+        }
     }
 
     private static async Task<byte[]> ReadBytesAsync(HttpRequest request)
