@@ -42,12 +42,14 @@ public sealed class SpaceObjectTests(ServiceFixture service) : IClassFixture<Ser
         await using var store = service.OpenStore();
         var stored = await store.ListSpaceObjectsAsync(player.PlayerId, CancellationToken.None);
         Assert.Equal(2, stored.Count);
-        var storedRobot = Assert.IsType<RobotModel>(RecordJson.Deserialize<SpaceObjectModel>(stored[0]));
+        var records = stored.Select(RecordJson.Deserialize<SpaceObjectModel>).ToList();
+        var storedRobot = Assert.IsType<RobotModel>(Assert.Single(records, record => record.SpaceObjectId == robot.SpaceObjectId));
+        Assert.IsType<FacilityModel>(Assert.Single(records, record => record.SpaceObjectId == facility.SpaceObjectId));
         Assert.Equal(robot.SpaceObjectId, storedRobot.SpaceObjectId);
         Assert.Equal([5f, 138f, 1f], storedRobot.Coordinates!);
         Assert.Equal("", storedRobot.SessionToken);
         Assert.Equal(name, storedRobot.PlayerName);
-        Assert.DoesNotContain(player.SessionToken, stored[1], StringComparison.Ordinal);
+        Assert.All(stored, text => Assert.DoesNotContain(player.SessionToken, text, StringComparison.Ordinal));
     }
 
     [Fact]
