@@ -51,7 +51,7 @@ internal sealed class FontAtlas : IDisposable
         return new FontAtlas(Raylib_cs.Raylib.GetFontDefault(), false, "built-in");
     }
 
-    /// <summary>Printable ASCII, Latin-1, Latin Extended-A, Greek, basic Cyrillic and the punctuation and signs texts use.</summary>
+    /// <summary>Printable ASCII, Latin-1, Latin Extended-A, Greek with its accents, basic Cyrillic and the punctuation and signs texts use.</summary>
     internal static int[] Codepoints()
     {
         var codepoints = new List<int>();
@@ -61,9 +61,9 @@ internal sealed class FontAtlas : IDisposable
         }
         AddRange(0x20, 0x7E);
         AddRange(0xA0, 0x17F);
-        AddRange(0x391, 0x3A9);
-        AddRange(0x3B1, 0x3C9);
+        AddRange(0x384, 0x3CE);
         AddRange(0x400, 0x45F);
+        AddRange(0x490, 0x491);
         codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2030, 0x2032, 0x2033,
             0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2248, 0x2260, 0x2264, 0x2265, 0x221E, 0x2609]);
         return codepoints.ToArray();

@@ -14,13 +14,18 @@ public sealed partial class RaylibRenderer
         int width = (int)MathF.Round(pixels.XMax) - x, height = (int)MathF.Round(pixels.YMax) - y;
         if (width <= 0 || height <= 0) return;
 
+        // The scissor keeps clears and drawing inside the window even when the rectangle reaches past it.
+        int left = Math.Max(0, x), bottom = Math.Max(0, y);
+        int right = Math.Min(runtime.ScreenWidth, x + width), top = Math.Min(runtime.ScreenHeight, y + height);
+        if (right <= left || top <= bottom) return;
+
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         // OpenGL's viewport and scissor count from the lower-left corner, as the engine's screen does.
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
+        Rlgl.Scissor(left, bottom, right - left, top - bottom);
         Rlgl.EnableDepthMask();
         Clear(camera);
 

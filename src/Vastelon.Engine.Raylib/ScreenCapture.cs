@@ -22,8 +22,20 @@ internal static unsafe class ScreenCapture
             var directory = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
             var temporary = full + ".tmp";
-            File.WriteAllBytes(temporary, png);
-            File.Move(temporary, full, overwrite: true);
+            try
+            {
+                File.WriteAllBytes(temporary, png);
+                File.Move(temporary, full, overwrite: true);
+            }
+            catch
+            {
+                if (File.Exists(temporary)) File.Delete(temporary);
+                throw;
+            }
+        }
+        catch (Exception exception) when (exception is UnauthorizedAccessException or IOException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"The screenshot could not be saved to \"{path}\": {exception.Message}", exception);
         }
         finally
         {

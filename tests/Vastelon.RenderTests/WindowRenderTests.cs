@@ -86,6 +86,26 @@ public sealed class WindowRenderTests
         Assert.True(day - night > 30, $"The planet should be lit from its lamp's side: day {day}, night {night}.");
     }
 
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_clear_message()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var error = new StringWriter();
+            var target = Path.Combine(blocker, "frame.png");
+
+            var code = App.Program.Run(["--scene", DemoScene.Name, "--frames", "2", "--screenshot", target], new StringWriter(), error);
+
+            Assert.Equal(App.Program.ExitFailure, code);
+            Assert.Contains($"The screenshot could not be saved to \"{target}\"", error.ToString());
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
     /// <summary>Mean brightness of the 5×5 pixels around a point.</summary>
     private static double Patch(PngImage image, (int X, int Y) center)
     {

@@ -13,6 +13,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private string _shader = ShaderNames.Lit;
+    private bool _transparentName;
 
     public Material(string shader = ShaderNames.Lit)
     {
@@ -50,6 +51,7 @@ public sealed class Material
         {
             _shader = value ?? ShaderNames.Lit;
             Program = ShaderNames.Resolve(_shader);
+            _transparentName = ShaderNames.IsTransparentName(_shader);
         }
     }
 
@@ -79,7 +81,7 @@ public sealed class Material
     public bool Transparent { get; set; }
 
     /// <summary>Drawn in the blended pass: additive, marked transparent, named so, or with a colour alpha below 1.</summary>
-    public bool IsBlended => Program == ShadingProgram.Additive || Transparent || Color.A < 0.999f || ShaderNames.IsTransparentName(_shader);
+    public bool IsBlended => Program == ShadingProgram.Additive || Transparent || Color.A < 0.999f || _transparentName;
 
     public bool HasProperty(string name) => name is "_Color" or "_TintColor" or "_MainTex" or "_RimColor" or "_RimPower" or "_Glossiness" ||
                                            _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);

@@ -19,7 +19,7 @@ public static class DemoScene
     private const float PlanetOrbitRadius = 7.5f;
     private const float PlanetOrbitPeriod = 60f;
     private const float PlanetStartAngle = 115f;
-    private const float PlanetDiameter = 1.4f;
+    private const float PlanetDiameter = 1.6f;
     private const float MoonOrbitRadius = 1.6f;
     private const float MoonDiameter = 0.38f;
     private static readonly Vector3 CameraPosition = new(0f, 6f, -18f);
@@ -48,7 +48,7 @@ public static class DemoScene
         stars.AddComponent<MeshFilter>().SharedMesh = Starfield.Build(2400, 1500f, 7);
         stars.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Additive) { MainTexture = DemoTextures.Glow(32, 1.6f) };
 
-        var sun = Sphere("Sun", SunDiameter, new Material(ShaderNames.Unlit) { MainTexture = DemoTextures.Sun(noise), EdgeDarkening = 0.65f });
+        var sun = Sphere("Sun", SunDiameter, new Material(ShaderNames.Unlit) { MainTexture = DemoTextures.Sun(noise), Color = new Color(1.3f, 1.12f, 0.95f), EdgeDarkening = 0.55f });
         sun.AddComponent<Spin>().DegreesPerSecond = 4f;
         var glow = Primitives.CreateQuad("Glow");
         glow.Transform.LocalScale = new Vector3(SunDiameter * 3.2f);
