@@ -1,6 +1,94 @@
+using System.Diagnostics;
+using Vastelon.App.Demo;
+using Vastelon.Engine.Runtime;
+using Vastelon.Engine.Scenes;
+
 namespace Vastelon.App;
 
+/// <summary>The game's executable: parses the command line, picks the host, opens the scene and runs frames.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs with the given arguments; <paramref name="afterLastFrame"/> sees the runtime after the last frame, before it is torn down (render tests).</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, Action<GameRuntime>? afterLastFrame = null)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException exception)
+        {
+            error.WriteLine($"Vastelon: {exception.Message}");
+            error.WriteLine();
+            error.WriteLine(CommandLine.Help);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Help);
+            return ExitOk;
+        }
+
+        RegisterScenes(SceneCatalog.Default);
+        if (!SceneCatalog.Default.Contains(options.Scene))
+        {
+            error.WriteLine($"Vastelon: there is no scene named \"{options.Scene}\". Scenes: {string.Join(", ", SceneCatalog.Default.Names.Order())}.");
+            error.WriteLine();
+            error.WriteLine(CommandLine.Help);
+            return ExitUsage;
+        }
+
+        IFrameDriver driver;
+        try
+        {
+            driver = options.Headless ? new HeadlessDriver() : new WindowDriver();
+        }
+        catch (InvalidOperationException exception)
+        {
+            error.WriteLine($"Vastelon: {exception.Message}");
+            return ExitFailure;
+        }
+        using (driver)
+        {
+            try
+            {
+                driver.Runtime.Scenes.LoadScene(options.Scene);
+                var times = RunFrames(driver, options);
+                afterLastFrame?.Invoke(driver.Runtime);
+                if (options.FrameReport) output.WriteLine(times.Report());
+            }
+            catch (IOException exception)
+            {
+                error.WriteLine($"Vastelon: {exception.Message}");
+                return ExitFailure;
+            }
+        }
+        return ExitOk;
+    }
+
+    /// <summary>The scenes the executable can open. The demonstration stands in until the game's own scenes exist.</summary>
+    internal static void RegisterScenes(SceneCatalog catalog)
+    {
+        if (!catalog.Contains(DemoScene.Name)) catalog.Register(DemoScene.Name, DemoScene.Build);
+    }
+
+    private static FrameTimes RunFrames(IFrameDriver driver, CommandLine options)
+    {
+        var times = new FrameTimes();
+        var limit = options.FrameLimit;
+        for (var frame = 0; limit is null || frame < limit; frame++)
+        {
+            var last = frame == limit - 1;
+            var start = Stopwatch.GetTimestamp();
+            if (!driver.RunFrame(last ? options.Screenshot : null)) break;
+            times.Add(Stopwatch.GetElapsedTime(start));
+        }
+        return times;
+    }
 }

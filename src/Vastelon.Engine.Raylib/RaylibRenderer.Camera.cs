@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
+
+namespace Vastelon.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    private void RenderCamera(GameRuntime runtime, Camera camera)
+    {
+        var pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.X), y = (int)MathF.Round(pixels.Y);
+        int width = (int)MathF.Round(pixels.XMax) - x, height = (int)MathF.Round(pixels.YMax) - y;
+        if (width <= 0 || height <= 0) return;
+
+        // The scissor keeps clears and drawing inside the window even when the rectangle reaches past it.
+        int left = Math.Max(0, x), bottom = Math.Max(0, y);
+        int right = Math.Min(runtime.ScreenWidth, x + width), top = Math.Min(runtime.ScreenHeight, y + height);
+        if (right <= left || top <= bottom) return;
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        // OpenGL's viewport and scissor count from the lower-left corner, as the engine's screen does.
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(left, bottom, right - left, top - bottom);
+        Rlgl.EnableDepthMask();
+        Clear(camera);
+
+        var view = camera.WorldToCameraMatrix;
+        var projection = RaylibMatrices.OpenGlProjection(camera);
+        Rlgl.SetMatrixProjection(RaylibMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _shaders.BeginCamera(camera.Transform.Position, RenderSettings.GetAmbientLight(runtime));
+
+        var pass = new CameraPass(camera, new Frustum(view * projection), view);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSkybox(runtime, pass);
+        CollectMeshes(runtime, pass);
+        DrawOpaqueMeshes(runtime);
+        DrawLines(runtime, pass);
+        DrawBlendedMeshes(runtime);
+        DrawTexts(runtime, pass);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
+                var (r, g, b, a) = camera.BackgroundColor.ToBytes();
+                Rlgl.ClearColor(r, g, b, a);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>What one camera pass needs to place and cull things.</summary>
+    private readonly record struct CameraPass(Camera Camera, Frustum Frustum, Matrix4x4 View)
+    {
+        public Vector3 Position => Camera.Transform.Position;
+
+        /// <summary>Distance along the camera's view axis.</summary>
+        public float Depth(Vector3 world) => Vector3.Transform(world, View).Z;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Vastelon.Engine.Rendering;
+using EngineColor = Vastelon.Engine.Mathematics.Color;
+
+namespace Vastelon.Engine.Raylib;
+
+/// <summary>The compiled programs and their per-draw values.</summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    private readonly CompiledProgram _lit;
+    private readonly CompiledProgram _unlit;
+    private readonly int[] _kinds = new int[ShaderSources.MaximumLights];
+    private readonly Vector3[] _vectors = new Vector3[ShaderSources.MaximumLights];
+    private readonly Vector3[] _colors = new Vector3[ShaderSources.MaximumLights];
+    private readonly float[] _ranges = new float[ShaderSources.MaximumLights];
+
+    public ShaderLibrary()
+    {
+        _lit = new CompiledProgram(Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.LitFragment));
+        _unlit = new CompiledProgram(Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.UnlitFragment));
+        if (!Raylib_cs.Raylib.IsShaderValid(_lit.Shader) || !Raylib_cs.Raylib.IsShaderValid(_unlit.Shader))
+            throw new InvalidOperationException("The renderer's GLSL 330 programs did not compile; OpenGL 3.3 is needed.");
+    }
+
+    public static bool IsLit(ShadingProgram program) => program is ShadingProgram.Lit or ShadingProgram.Highlight;
+
+    public Shader ShaderFor(ShadingProgram program) => IsLit(program) ? _lit.Shader : _unlit.Shader;
+
+    /// <summary>Values that hold for a whole camera pass.</summary>
+    public void BeginCamera(Vector3 viewPosition, EngineColor ambient)
+    {
+        _lit.Set(_lit.ViewPosition, viewPosition);
+        _lit.Set(_lit.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        _unlit.Set(_unlit.ViewPosition, viewPosition);
+    }
+
+    /// <summary>Colour, texture placement, and for lit looks the lights and rim, of one draw.</summary>
+    public void SetMaterial(Rendering.Material material, EngineColor tint, ReadOnlySpan<LightSlot> lights, ShadingProgram look)
+    {
+        var program = IsLit(look) ? _lit : _unlit;
+        program.Set(program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A));
+        program.Set(program.TextureTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        if (program != _lit)
+        {
+            _unlit.SetFloat(_unlit.EdgeDarkening, Math.Clamp(material.EdgeDarkening, 0f, 1f));
+            return;
+        }
+        var highlight = look == ShadingProgram.Highlight;
+        var rim = material.RimColor;
+        _lit.Set(_lit.RimColor, highlight ? new Vector4(rim.R, rim.G, rim.B, rim.A) : Vector4.Zero);
+        _lit.SetFloat(_lit.RimPower, MathF.Max(0.01f, material.RimPower));
+        _lit.SetFloat(_lit.Smoothness, Math.Clamp(material.Smoothness, 0f, 1f));
+        var count = Math.Min(lights.Length, ShaderSources.MaximumLights);
+        for (var i = 0; i < count; i++)
+        {
+            _kinds[i] = lights[i].Kind;
+            _vectors[i] = lights[i].Vector;
+            _colors[i] = lights[i].Color;
+            _ranges[i] = lights[i].Range;
+        }
+        _lit.SetInt(_lit.LightCount, count);
+        if (count == 0) return;
+        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightKind, _kinds, ShaderUniformDataType.Int, count);
+        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightVector, _vectors, ShaderUniformDataType.Vec3, count);
+        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightColor, _colors, ShaderUniformDataType.Vec3, count);
+        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightRange, _ranges, ShaderUniformDataType.Float, count);
+    }
+
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(_lit.Shader);
+        Raylib_cs.Raylib.UnloadShader(_unlit.Shader);
+    }
+
+    private sealed class CompiledProgram(Shader shader)
+    {
+        public Shader Shader { get; } = shader;
+        public int Tint { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "tintColor");
+        public int TextureTransform { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "textureTransform");
+        public int Ambient { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
+        public int ViewPosition { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition");
+        public int LightCount { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightCount");
+        public int LightKind { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightKind");
+        public int LightVector { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightVector");
+        public int LightColor { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
+        public int LightRange { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightRange");
+        public int Smoothness { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "smoothness");
+        public int RimColor { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "rimColor");
+        public int RimPower { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "rimPower");
+        public int EdgeDarkening { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "edgeDarkening");
+
+        public void Set(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+
+        public void Set(int location, Vector4 value)
+        {
+            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+        }
+
+        public void SetFloat(int location, float value)
+        {
+            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        }
+
+        public void SetInt(int location, int value)
+        {
+            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+        }
+    }
+}

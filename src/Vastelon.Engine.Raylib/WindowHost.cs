@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vastelon.Engine.Hosting;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
+using Vastelon.Engine.Scenes;
+
+namespace Vastelon.Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a real window (an X11 display, Xvfb included): resizable, vsync and 4× multisampling asked
+/// for, Raylib's own log kept to warnings. Each frame takes the real time since the previous one (capped by
+/// <see cref="WindowHostOptions.MaximumFrameSeconds"/>), keeps the runtime's screen size equal to the render
+/// size, and draws through <see cref="Renderer"/>. Escape does not close the window; the close button does.
+/// One window per process at a time.
+/// </summary>
+public sealed class WindowHost : IGameHost
+{
+    private static int _windowOpen;
+
+    private readonly WindowHostOptions _options;
+    private long _previousFrameStart;
+    private bool _disposed;
+
+    /// <exception cref="InvalidOperationException">No window could be opened (no display), or one is open already.</exception>
+    public WindowHost(WindowHostOptions? options = null, SceneCatalog? scenes = null)
+    {
+        _options = options ?? new WindowHostOptions();
+        if (Interlocked.Exchange(ref _windowOpen, 1) == 1) throw new InvalidOperationException("A window is open already; close it before opening another.");
+        try
+        {
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                throw new InvalidOperationException("No window can be opened: there is no display (DISPLAY is not set). Run under X11 or xvfb-run, or use --headless.");
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (_options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+            Raylib_cs.Raylib.SetConfigFlags(flags);
+            Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("No window could be opened: the display refused an OpenGL 3.3 window.");
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            Input = new RaylibInput();
+            Runtime = new GameRuntime(Input, scenes: scenes);
+            Renderer = new RaylibRenderer();
+            Runtime.AttachRenderer(Renderer);
+            SyncScreenSize();
+        }
+        catch
+        {
+            if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+            Volatile.Write(ref _windowOpen, 0);
+            throw;
+        }
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public RaylibInput Input { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Set by the game to end <see cref="Run"/> after the current frame (the game's quit).</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Where <see cref="Run"/> saves its last frame as PNG, when set.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs one frame and shows it; saves it as PNG first when <paramref name="screenshotPath"/> is given.</summary>
+    /// <returns>False, without running a frame, once the window was closed or the game quit.</returns>
+    /// <exception cref="IOException">The screenshot could not be written.</exception>
+    public bool StepFrame(string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (QuitRequested || Raylib_cs.Raylib.WindowShouldClose()) return false;
+        var now = Stopwatch.GetTimestamp();
+        var delta = _previousFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_previousFrameStart, now).TotalSeconds;
+        _previousFrameStart = now;
+        SyncScreenSize();
+        Raylib_cs.Raylib.BeginDrawing();
+        try
+        {
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Runtime.Step(Math.Clamp(delta, 0f, _options.MaximumFrameSeconds));
+            if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        FramesRun++;
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
+    public int Run(int? maxFrames = null)
+    {
+        var limit = maxFrames ?? int.MaxValue;
+        var frames = 0;
+        while (frames < limit && StepFrame(frames == limit - 1 ? ScreenshotPath : null)) frames++;
+        if (ScreenshotPath is not null && frames < limit)
+            Runtime.Log.Warning($"No screenshot was saved to \"{ScreenshotPath}\": the run ended after {frames} of {limit} frames.");
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Runtime.Dispose();
+        Renderer.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+        Volatile.Write(ref _windowOpen, 0);
+    }
+
+    private void SyncScreenSize()
+    {
+        Runtime.ScreenWidth = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
+        Runtime.ScreenHeight = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
+        Runtime.ScreenDpi = 96f * MathF.Max(1f, scale.X);
+    }
+}

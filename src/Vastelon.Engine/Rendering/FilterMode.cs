@@ -1,0 +1,8 @@
+namespace Vastelon.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

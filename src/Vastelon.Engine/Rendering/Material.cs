@@ -1,0 +1,146 @@
+using System.Numerics;
+using Vastelon.Engine.Mathematics;
+
+namespace Vastelon.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a shader chosen by name (see <see cref="ShaderNames"/>), a colour and a main texture.
+/// Named properties ("_Color", "_MainTex", …) reach the same values as the typed ones.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private string _shader = ShaderNames.Lit;
+    private bool _transparentName;
+
+    public Material(string shader = ShaderNames.Lit)
+    {
+        Shader = shader;
+        Name = shader;
+    }
+
+    /// <summary>A copy with the same shader, values and texture references.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        Shader = source.Shader;
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        MainTextureScale = source.MainTextureScale;
+        MainTextureOffset = source.MainTextureOffset;
+        RimColor = source.RimColor;
+        RimPower = source.RimPower;
+        Smoothness = source.Smoothness;
+        Transparent = source.Transparent;
+        EdgeDarkening = source.EdgeDarkening;
+        foreach (var (key, value) in source._floats) _floats[key] = value;
+        foreach (var (key, value) in source._colors) _colors[key] = value;
+        foreach (var (key, value) in source._textures) _textures[key] = value;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The shader name, as the game sets it; <see cref="Program"/> follows it.</summary>
+    public string Shader
+    {
+        get => _shader;
+        set
+        {
+            _shader = value ?? ShaderNames.Lit;
+            Program = ShaderNames.Resolve(_shader);
+            _transparentName = ShaderNames.IsTransparentName(_shader);
+        }
+    }
+
+    public ShadingProgram Program { get; private set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public Texture? MainTexture { get; set; }
+
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+
+    public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>The rim colour of the highlight look (its alpha scales the glow).</summary>
+    public Color RimColor { get; set; } = new(0.35f, 0.75f, 1f, 1f);
+
+    /// <summary>How tightly the highlight rim hugs the outline; larger is thinner.</summary>
+    public float RimPower { get; set; } = 2.5f;
+
+    /// <summary>0 for matte, 1 for a tight bright sheen (lit looks).</summary>
+    public float Smoothness { get; set; } = 0.2f;
+
+    /// <summary>Unlit looks: how much the colour darkens towards the outline, 0 (flat) to 1 (a star's limb).</summary>
+    public float EdgeDarkening { get; set; }
+
+    /// <summary>Blend by alpha and draw after the opaque objects, farthest first.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Drawn in the blended pass: additive, marked transparent, named so, or with a colour alpha below 1.</summary>
+    public bool IsBlended => Program == ShadingProgram.Additive || Transparent || Color.A < 0.999f || _transparentName;
+
+    public bool HasProperty(string name) => name is "_Color" or "_TintColor" or "_MainTex" or "_RimColor" or "_RimPower" or "_Glossiness" ||
+                                           _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public void SetColor(string name, Color value)
+    {
+        switch (name)
+        {
+            case "_Color" or "_TintColor":
+                Color = value;
+                break;
+            case "_RimColor":
+                RimColor = value;
+                break;
+            default:
+                _colors[name] = value;
+                break;
+        }
+    }
+
+    /// <summary>The named colour, or black when the material has none of that name.</summary>
+    public Color GetColor(string name) => name switch
+    {
+        "_Color" or "_TintColor" => Color,
+        "_RimColor" => RimColor,
+        _ => _colors.GetValueOrDefault(name, Color.Black),
+    };
+
+    public void SetFloat(string name, float value)
+    {
+        switch (name)
+        {
+            case "_RimPower":
+                RimPower = value;
+                break;
+            case "_Glossiness":
+                Smoothness = value;
+                break;
+            default:
+                _floats[name] = value;
+                break;
+        }
+    }
+
+    /// <summary>The named number, or 0 when the material has none of that name.</summary>
+    public float GetFloat(string name) => name switch
+    {
+        "_RimPower" => RimPower,
+        "_Glossiness" => Smoothness,
+        _ => _floats.GetValueOrDefault(name),
+    };
+
+    public void SetTexture(string name, Texture? value)
+    {
+        if (name == "_MainTex") MainTexture = value;
+        else _textures[name] = value;
+    }
+
+    public Texture? GetTexture(string name) => name == "_MainTex" ? MainTexture : _textures.GetValueOrDefault(name);
+
+    public override string ToString() => $"{Name} ({_shader})";
+}

@@ -1,0 +1,8 @@
+namespace Vastelon.Engine.Rendering;
+
+public enum PrimitiveType
+{
+    Sphere,
+    Cube,
+    Quad,
+}

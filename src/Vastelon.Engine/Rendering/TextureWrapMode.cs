@@ -1,0 +1,8 @@
+namespace Vastelon.Engine.Rendering;
+
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+    Mirror,
+}

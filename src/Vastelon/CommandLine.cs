@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Vastelon.App;
+
+/// <summary>The executable's options, parsed from its arguments.</summary>
+internal sealed record CommandLine
+{
+    public const string DefaultScene = "Demo";
+    public const int DefaultScreenshotFrames = 120;
+
+    public const string Help = """
+        Usage: Vastelon [options]
+
+          --scene NAME         open the scene NAME (default: Demo)
+          --frames N           run N frames, then exit
+          --screenshot FILE    save the last frame as a PNG image to FILE, then exit
+                               (after 120 frames unless --frames says otherwise)
+          --headless           run without a window (no drawing; runs until the game quits
+                               unless --frames is given)
+          --frame-report       print the median and 99th-percentile frame time at exit
+          --help               show this text
+        """;
+
+    public string Scene { get; init; } = DefaultScene;
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool FrameReport { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>How many frames to run: as asked, else 120 for a screenshot, else until the game ends (null).</summary>
+    public int? FrameLimit => Frames ?? (Screenshot is null ? null : DefaultScreenshotFrames);
+
+    /// <exception cref="CommandLineException">An argument is unknown, lacks its value, or does not fit with another.</exception>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var argument = args[i];
+            string? inlineValue = null;
+            var equals = argument.IndexOf('=');
+            if (argument.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = argument[(equals + 1)..];
+                argument = argument[..equals];
+            }
+            string Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{argument} needs a value.");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inlineValue is not null) throw new CommandLineException($"{argument} takes no value.");
+            }
+            switch (argument)
+            {
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) throw new CommandLineException("--scene needs a scene name.");
+                    options = options with { Scene = scene };
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        throw new CommandLineException($"--frames needs a whole number above 0, not \"{text}\".");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) throw new CommandLineException("--screenshot needs a file name.");
+                    options = options with { Screenshot = file };
+                    break;
+                case "--headless":
+                    NoValue();
+                    options = options with { Headless = true };
+                    break;
+                case "--frame-report":
+                    NoValue();
+                    options = options with { FrameReport = true };
+                    break;
+                case "--help" or "-h" or "-?":
+                    NoValue();
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    throw new CommandLineException($"Unknown argument \"{args[i]}\".");
+            }
+        }
+        if (options.Headless && options.Screenshot is not null)
+            throw new CommandLineException("--screenshot needs a window and cannot be used with --headless.");
+        return options;
+    }
+}

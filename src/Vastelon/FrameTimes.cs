@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Vastelon.App;
+
+/// <summary>Wall-clock durations of whole frames, in milliseconds.</summary>
+internal sealed class FrameTimes
+{
+    private readonly List<double> _milliseconds = [];
+
+    public int Count => _milliseconds.Count;
+
+    public void Add(TimeSpan duration) => _milliseconds.Add(duration.TotalMilliseconds);
+
+    public double Median => Percentile(50);
+
+    /// <summary>The nearest-rank percentile: the smallest time that at least <paramref name="percent"/> % of frames do not exceed.</summary>
+    public double Percentile(double percent)
+    {
+        if (_milliseconds.Count == 0) return 0;
+        var sorted = _milliseconds.Order().ToArray();
+        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
+    }
+
+    public string Report() => Count == 0
+        ? "Frame time: no frames were run."
+        : string.Create(CultureInfo.InvariantCulture, $"Frame time over {Count} frames: median {Median:F2} ms, 99th percentile {Percentile(99):F2} ms");
+}

@@ -1,0 +1,121 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+using Vastelon.Engine.Mathematics;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Engine.Tests.Rendering;
+
+public sealed class TextureTests
+{
+    [Fact]
+    public void Png_round_trip_keeps_pixels_with_the_top_row_first_in_the_file()
+    {
+        var texture = new Texture(5, 3);
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 5; x++) texture.SetPixel(x, y, Color.FromBytes((byte)(x * 50), (byte)(y * 100), (byte)(x * y * 20), (byte)(255 - x)));
+        }
+
+        var png = texture.EncodeToPng();
+        var back = Texture.FromPng(png);
+        var (width, height, fileOrder) = PngCodec.Decode(png);
+
+        Assert.Equal((5, 3), (back.Width, back.Height));
+        Assert.Equal(texture.Pixels, back.Pixels);
+        Assert.Equal((width, height), (5, 3));
+        // The file starts with the top row, which is the texture's last (pixel y = 2).
+        Assert.Equal(texture.Pixels.AsSpan(2 * 5 * 4, 5 * 4).ToArray(), fileOrder.AsSpan(0, 5 * 4).ToArray());
+    }
+
+    [Fact]
+    public void Reads_gray_palette_and_sixteen_bit_images()
+    {
+        var gray2 = Texture.FromPng(Png(2, 1, bitDepth: 2, colorType: 0, [0b11_01_0000]));
+        Assert.Equal(Color.FromBytes(255, 255, 255), gray2.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(85, 85, 85), gray2.GetPixel(1, 0));
+
+        var palette = Texture.FromPng(Png(2, 1, bitDepth: 8, colorType: 3, [1, 0], plte: [10, 20, 30, 40, 50, 60], trns: [128]));
+        Assert.Equal(Color.FromBytes(40, 50, 60, 255), palette.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(10, 20, 30, 128), palette.GetPixel(1, 0));
+
+        var deep = Texture.FromPng(Png(1, 1, bitDepth: 16, colorType: 2, [0xAB, 0x01, 0x12, 0x02, 0xFF, 0x03]));
+        Assert.Equal(Color.FromBytes(0xAB, 0x12, 0xFF), deep.GetPixel(0, 0));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("interlaced")]
+    [InlineData("huge")]
+    public void A_bad_image_is_refused_clearly_and_changes_nothing(string kind)
+    {
+        var good = Png(1, 1, 8, 2, [1, 2, 3]);
+        var data = kind switch
+        {
+            "garbage" => Encoding.ASCII.GetBytes("not an image at all"),
+            "truncated" => good[..(good.Length - 20)],
+            "interlaced" => Png(1, 1, 8, 2, [1, 2, 3], interlace: 1),
+            _ => Png(20000, 20000, 8, 2, [0, 0, 0]),
+        };
+        var texture = new Texture(2, 2);
+        texture.Fill(Color.Red);
+        var version = texture.Version;
+
+        Assert.False(texture.LoadImage(data));
+        Assert.Equal((2, 2, version), (texture.Width, texture.Height, texture.Version));
+        Assert.Equal(Color.Red, texture.GetPixel(1, 1));
+        var error = Assert.Throws<InvalidDataException>(() => Texture.FromPng(data));
+        Assert.Contains("PNG", error.Message);
+    }
+
+    [Fact]
+    public void Pixels_outside_are_ignored_when_set_and_clamped_when_read()
+    {
+        var texture = new Texture(2, 2);
+        texture.SetPixel(1, 1, Color.Blue);
+        texture.SetPixel(5, -1, Color.Red);
+
+        Assert.Equal(Color.Blue, texture.GetPixel(7, 9));
+        Assert.Equal(Color.Clear, texture.GetPixel(-3, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Texture(0, 4));
+    }
+
+    /// <summary>A PNG of raw (unfiltered) rows; each row of <paramref name="pixels"/> is repeated for every line.</summary>
+    private static byte[] Png(int width, int height, byte bitDepth, byte colorType, byte[] pixels, byte[]? plte = null, byte[]? trns = null, byte interlace = 0)
+    {
+        using var output = new MemoryStream();
+        output.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = bitDepth;
+        header[9] = colorType;
+        header[12] = interlace;
+        Chunk(output, "IHDR", header);
+        if (plte is not null) Chunk(output, "PLTE", plte);
+        if (trns is not null) Chunk(output, "tRNS", trns);
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            for (var y = 0; y < Math.Min(height, 4); y++)
+            {
+                zlib.WriteByte(0);
+                zlib.Write(pixels);
+            }
+        }
+        Chunk(output, "IDAT", packed.ToArray());
+        Chunk(output, "IEND", []);
+        return output.ToArray();
+    }
+
+    private static void Chunk(Stream output, string type, byte[] body)
+    {
+        var length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
+        output.Write(length);
+        output.Write(Encoding.ASCII.GetBytes(type));
+        output.Write(body);
+        output.Write(new byte[4]);
+    }
+}

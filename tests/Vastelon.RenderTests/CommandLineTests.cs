@@ -1,0 +1,74 @@
+using Vastelon.App;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Runtime;
+
+namespace Vastelon.RenderTests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "above 0")]
+    [InlineData(new[] { "--frames", "ten" }, "\"ten\"")]
+    [InlineData(new[] { "--frames", "-3" }, "not \"-3\"")]
+    [InlineData(new[] { "--bogus" }, "Unknown argument \"--bogus\"")]
+    [InlineData(new[] { "--headless=yes" }, "takes no value")]
+    [InlineData(new[] { "--headless", "--screenshot", "out.png" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "no scene named \"Nowhere\"")]
+    public void Bad_arguments_explain_themselves_show_the_help_and_exit_with_2(string[] args, string message)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains(message, error);
+        Assert.Contains("--frame-report", error);
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var (code, output, _) = Run(["--help"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        foreach (var option in new[] { "--frames N", "--screenshot FILE", "--scene NAME", "--headless", "--frame-report", "--help" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void A_headless_run_plays_the_demo_for_the_frames_asked_and_reports_frame_times()
+    {
+        var frames = 0;
+        var sunFound = false;
+        var (code, output, error) = Run(["--headless", "--frames=5", "--frame-report"], _ =>
+        {
+            frames = Time.FrameCount;
+            sunFound = GameObject.Find("Sun") is not null;
+        });
+
+        Assert.True(code == Program.ExitOk, error);
+        Assert.Equal(5, frames);
+        Assert.True(sunFound);
+        Assert.Matches(@"Frame time over 5 frames: median \d+\.\d\d ms, 99th percentile \d+\.\d\d ms", output);
+    }
+
+    [Fact]
+    public void Frame_times_use_nearest_rank_percentiles()
+    {
+        var times = new FrameTimes();
+        foreach (var ms in Enumerable.Range(1, 100).Reverse()) times.Add(TimeSpan.FromMilliseconds(ms));
+
+        Assert.Equal(50, times.Median, 6);
+        Assert.Equal(99, times.Percentile(99), 6);
+        Assert.Equal(100, times.Percentile(100), 6);
+        Assert.Equal("Frame time: no frames were run.", new FrameTimes().Report());
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args, Action<GameRuntime>? inspect = null)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.Run(args, output, error, inspect);
+        return (code, output.ToString(), error.ToString());
+    }
+}
