@@ -28,15 +28,15 @@ public sealed class ShaderNamesTests
     public void Named_properties_reach_the_typed_ones()
     {
         var material = new Material();
-        material.SetColor("_Color", Mathematics.Color.Green);
+        material.SetColor("_Color", Vastelon.Engine.Mathematics.Color.Green);
         material.SetFloat("_Glossiness", 0.7f);
         material.SetFloat("_Custom", 3f);
 
-        Assert.Equal(Mathematics.Color.Green, material.Color);
+        Assert.Equal(Vastelon.Engine.Mathematics.Color.Green, material.Color);
         Assert.Equal(0.7f, material.Smoothness);
         Assert.Equal(3f, material.GetFloat("_Custom"));
         Assert.True(material.HasProperty("_MainTex"));
         Assert.False(material.HasProperty("_Missing"));
-        Assert.True(new Material(ShaderNames.Lit) { Color = Mathematics.Color.White.WithAlpha(0.5f) }.IsBlended);
+        Assert.True(new Material(ShaderNames.Lit) { Color = Vastelon.Engine.Mathematics.Color.White.WithAlpha(0.5f) }.IsBlended);
     }
 }
