@@ -4,17 +4,14 @@ namespace Vastelon.Engine.Rendering;
 
 /// <summary>
 /// Ready-made objects: a mesh filter with a shared primitive mesh (sphere of diameter 1, cube of edge 1, quad of
-/// edge 1) and a mesh renderer with a fresh white lit material. Colliders are the physics module's: when it sets
-/// <see cref="ColliderFactory"/>, every primitive also gets the matching collider; without it none is added.
+/// edge 1), a mesh renderer with a fresh white lit material and the matching collider (a sphere of radius 0.5,
+/// a unit box, a thin box for the quad).
 /// </summary>
 public static class Primitives
 {
     private static readonly Lazy<Mesh> Sphere = new(() => Mesh.CreateSphere(64));
     private static readonly Lazy<Mesh> Cube = new(Mesh.CreateCube);
     private static readonly Lazy<Mesh> Quad = new(Mesh.CreateQuad);
-
-    /// <summary>Adds the collider that matches the primitive to a newly made primitive object.</summary>
-    public static Action<GameObject, PrimitiveType>? ColliderFactory { get; set; }
 
     public static GameObject CreateSphere(string name = "Sphere") => Create(PrimitiveType.Sphere, name);
 
@@ -37,7 +34,23 @@ public static class Primitives
         var gameObject = new GameObject(name ?? type.ToString());
         gameObject.AddComponent<MeshFilter>().SharedMesh = mesh;
         gameObject.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Lit) { Name = "Default" };
-        ColliderFactory?.Invoke(gameObject, type);
+        AddCollider(gameObject, type);
         return gameObject;
+    }
+
+    private static void AddCollider(GameObject gameObject, PrimitiveType type)
+    {
+        switch (type)
+        {
+            case PrimitiveType.Sphere:
+                gameObject.AddComponent<Physics.SphereCollider>().Radius = 0.5f;
+                break;
+            case PrimitiveType.Cube:
+                gameObject.AddComponent<Physics.BoxCollider>();
+                break;
+            case PrimitiveType.Quad:
+                gameObject.AddComponent<Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 1f, 0.001f);
+                break;
+        }
     }
 }

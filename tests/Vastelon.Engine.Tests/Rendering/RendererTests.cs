@@ -104,21 +104,13 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
-    public void The_physics_module_can_give_primitives_their_colliders()
+    public void Primitives_come_with_their_colliders()
     {
-        var made = new List<(string, PrimitiveType)>();
-        Primitives.ColliderFactory = (gameObject, type) => made.Add((gameObject.Name, type));
-        try
-        {
-            Primitives.CreateSphere("Moon");
-            Primitives.CreateCube("Box");
-        }
-        finally
-        {
-            Primitives.ColliderFactory = null;
-        }
+        var sphere = Primitives.CreateSphere("Moon");
+        var cube = Primitives.CreateCube("Box");
 
-        Assert.Equal([("Moon", PrimitiveType.Sphere), ("Box", PrimitiveType.Cube)], made);
+        Assert.Equal(0.5f, sphere.GetComponent<Vastelon.Engine.Physics.SphereCollider>()!.Radius);
+        Assert.Equal(Vector3.One, cube.GetComponent<Vastelon.Engine.Physics.BoxCollider>()!.Size);
     }
 
     [Fact]
