@@ -1,9 +1,27 @@
 #!/usr/bin/env bash
 # Runs every test. The render tests need a display: without one, the tests run under xvfb-run when it is
 # installed (Debian: apt-get install xvfb xauth); otherwise the render tests skip and say why.
+# Ends with one line that adds up all test projects: "N passed, N failed, N skipped".
 set -euo pipefail
 cd "$(dirname "$0")"
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+
+command=(dotnet test Vastelon.slnx "$@")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  exec xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Vastelon.slnx "$@"
+  command=(xvfb-run -a -s "-screen 0 1280x720x24" "${command[@]}")
 fi
-exec dotnet test Vastelon.slnx "$@"
+
+status=0
+"${command[@]}" 2>&1 | tee "$log" || status=$?
+
+awk '/(Passed|Failed)! +- Failed:/ {
+       for (i = 1; i <= NF; i++) {
+         if ($i == "Failed:") failed += $(i + 1)
+         if ($i == "Passed:") passed += $(i + 1)
+         if ($i == "Skipped:") skipped += $(i + 1)
+       }
+     }
+     END { printf "%d passed, %d failed, %d skipped\n", passed, failed, skipped }' "$log"
+exit "$status"
