@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vastelon.App.Demo;
+using Vastelon.Engine.Platform;
 using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
 
@@ -54,6 +55,7 @@ public static class Program
             error.WriteLine($"Vastelon: {exception.Message}");
             return ExitFailure;
         }
+        Log.StartFile();
         using (driver)
         {
             try
@@ -67,6 +69,11 @@ public static class Program
             {
                 error.WriteLine($"Vastelon: {exception.Message}");
                 return ExitFailure;
+            }
+            finally
+            {
+                // Settings are saved explicitly; closing the window is as good as quitting.
+                Settings.Save();
             }
         }
         return ExitOk;
@@ -86,7 +93,7 @@ public static class Program
         {
             var last = frame == limit - 1;
             var start = Stopwatch.GetTimestamp();
-            if (!driver.RunFrame(last ? options.Screenshot : null)) break;
+            if (Application.IsQuitting || !driver.RunFrame(last ? options.Screenshot : null)) break;
             times.Add(Stopwatch.GetElapsedTime(start));
         }
         return times;
