@@ -36,6 +36,14 @@ public static partial class Localization
         Language = chosen;
     }
 
+    /// <summary>Back to the state at process start: no tables, English, nothing loaded on demand.</summary>
+    internal static void Reset()
+    {
+        Clear();
+        _autoLoad = false;
+        lock (Gate) _language = FallbackLanguage;
+    }
+
     /// <summary>True when a table for the language exists (loaded or added), or loading it was already tried.</summary>
     public static bool IsLoaded(string language)
     {

@@ -18,7 +18,15 @@ public sealed class TypewriterEffect : Behaviour
     private int _shown;
     private bool _restart = true;
 
-    public static TypewriterEffect? Current { get; private set; }
+    // One runtime runs on one thread, so "current" is per thread.
+    [ThreadStatic]
+    private static TypewriterEffect? _current;
+
+    public static TypewriterEffect? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public float CharsPerSecond { get; set; } = 30f;
 

@@ -22,8 +22,16 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
     private float _blend = 1f;
     private UIButtonState _shownState = (UIButtonState)(-1);
 
+    // One runtime runs on one thread, so "current" is per thread.
+    [ThreadStatic]
+    private static UIButton? _current;
+
     /// <summary>The button whose click delegates are running.</summary>
-    public static UIButton? Current { get; private set; }
+    public static UIButton? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public List<EventDelegate> OnClick { get; private set; } = [];
 
@@ -147,7 +155,7 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
         {
             _from = Target?.Color ?? DefaultColor;
             _shownState = state;
-            _blend = Duration <= 0f ? 1f : 0f;
+            _blend = 0f;
             if (Target is UISprite sprite && SpriteOf(state) is { } name) sprite.SpriteName = name;
         }
         if (_blend >= 1f) return;
@@ -166,7 +174,7 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
     {
         var target = Target;
         if (target is null) return;
-        target.Color = Color.Lerp(_from, ColorOf(_shownState), _blend);
+        target.Color = _blend >= 1f ? ColorOf(_shownState) : Color.Lerp(_from, ColorOf(_shownState), _blend);
         if (_blend >= 1f && target is UISprite sprite && SpriteOf(_shownState) is { } name) sprite.SpriteName = name;
     }
 

@@ -19,7 +19,15 @@ public sealed partial class UIInput : Behaviour, IUISelectHandler, IUIPressHandl
     private int _anchor;
     private UILabel? _label;
 
-    public static UIInput? Current { get; private set; }
+    // One runtime runs on one thread, so "current" is per thread.
+    [ThreadStatic]
+    private static UIInput? _current;
+
+    public static UIInput? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public List<EventDelegate> OnChange { get; private set; } = [];
 

@@ -42,6 +42,12 @@ public sealed partial class UILabel
         }
     }
 
+    /// <summary>
+    /// Lays the text out now. The UI does it before every hit test and drawing; call this to read a resizing
+    /// label's new size in the same frame as the text changed.
+    /// </summary>
+    public void ProcessText() => EnsureLayout(CurrentMetrics);
+
     public override void MakePixelPerfect()
     {
         var overflow = Overflow;

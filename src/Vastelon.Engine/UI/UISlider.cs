@@ -17,7 +17,15 @@ public sealed class UISlider : Behaviour, IUIPressHandler, IUIDragHandler, IUIDr
     private float _value = 1f;
     private float? _foregroundLength;
 
-    public static UISlider? Current { get; private set; }
+    // One runtime runs on one thread, so "current" is per thread.
+    [ThreadStatic]
+    private static UISlider? _current;
+
+    public static UISlider? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public List<EventDelegate> OnChange { get; private set; } = [];
 

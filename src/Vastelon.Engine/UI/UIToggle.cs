@@ -15,7 +15,15 @@ public sealed class UIToggle : Behaviour, IUIClickHandler
     private bool _value;
     private bool _initialized;
 
-    public static UIToggle? Current { get; private set; }
+    // One runtime runs on one thread, so "current" is per thread.
+    [ThreadStatic]
+    private static UIToggle? _current;
+
+    public static UIToggle? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public List<EventDelegate> OnChange { get; private set; } = [];
 

@@ -20,8 +20,16 @@ public abstract class UITweener : Behaviour
 
     protected UITweener() => Enabled = false;
 
+    // One runtime runs on one thread, so "current" is per thread.
+    [ThreadStatic]
+    private static UITweener? _current;
+
     /// <summary>The tween whose finish delegates are running.</summary>
-    public static UITweener? Current { get; private set; }
+    public static UITweener? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public float Duration { get; set; } = 1f;
 
