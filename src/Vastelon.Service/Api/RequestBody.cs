@@ -1,0 +1,114 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Newtonsoft.Json;
+using Vastelon.Records;
+using JsonException = System.Text.Json.JsonException;
+
+namespace Vastelon.Service.Api;
+
+/// <summary>
+/// Reads request bodies under the service's limits: at most 256 KiB (413 beyond), well-formed JSON nested
+/// at most 32 deep (400 otherwise). Records are read through the records' allow-list of "$type" names.
+/// </summary>
+internal static class RequestBody
+{
+    public const int MaxBytes = 256 * 1024;
+    public const int MaxDepth = 32;
+
+    public static async Task<T> ReadRecordAsync<T>(HttpRequest request) where T : class
+    {
+        string json = await ReadJsonAsync(request).ConfigureAwait(false);
+        try
+        {
+            return RecordJson.Deserialize<T>(json);
+        }
+        catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or FormatException or ArgumentException or InvalidCastException or OverflowException)
+        {
+            throw RefusedException.BadRequest($"The body is not a {typeof(T).Name} record");
+        }
+    }
+
+    /// <summary>A body the game builds by hand: one JSON object whose members are strings (numbers are taken as their text).</summary>
+    public static async Task<TextBody> ReadTextBodyAsync(HttpRequest request)
+    {
+        string json = await ReadJsonAsync(request).ConfigureAwait(false);
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw RefusedException.BadRequest("The body is not a JSON object");
+
+        var members = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            members[member.Name] = member.Value.ValueKind switch
+            {
+                JsonValueKind.String => member.Value.GetString(),
+                JsonValueKind.Number => member.Value.GetRawText(),
+                JsonValueKind.Null => null,
+                _ => throw RefusedException.BadRequest($"The member \"{member.Name}\" is not a string"),
+            };
+        }
+        return new TextBody(members);
+    }
+
+    private static async Task<string> ReadJsonAsync(HttpRequest request)
+    {
+        byte[] body = await ReadBytesAsync(request).ConfigureAwait(false);
+        if (body.Length == 0)
+            throw RefusedException.BadRequest("The body is empty");
+        CheckJson(body);
+        return Encoding.UTF8.GetString(body);
+    }
+
+    private static async Task<byte[]> ReadBytesAsync(HttpRequest request)
+    {
+        if (request.ContentLength > MaxBytes)
+            throw TooLarge();
+
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            using var content = new MemoryStream();
+            while (true)
+            {
+                int read;
+                try
+                {
+                    read = await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false);
+                }
+                catch (BadHttpRequestException exception)
+                {
+                    throw new RefusedException(exception.StatusCode, exception.Message);
+                }
+                if (read == 0)
+                    return content.ToArray();
+                if (content.Length + read > MaxBytes)
+                    throw TooLarge();
+                content.Write(buffer, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Walks the whole document once, so that broken text, bad UTF-8 and deep nesting are refused before any record is built.</summary>
+    private static void CheckJson(byte[] body)
+    {
+        var reader = new Utf8JsonReader(body, new JsonReaderOptions { MaxDepth = MaxDepth });
+        try
+        {
+            while (reader.Read())
+            {
+            }
+        }
+        catch (JsonException)
+        {
+            throw RefusedException.BadRequest($"The body is not JSON nested at most {MaxDepth} deep");
+        }
+    }
+
+    private static RefusedException TooLarge() =>
+        new(StatusCodes.Status413PayloadTooLarge, $"The body is larger than {MaxBytes / 1024} KiB");
+}

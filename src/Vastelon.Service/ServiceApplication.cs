@@ -1,0 +1,78 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Vastelon.Service.Accounts;
+using Vastelon.Service.Api;
+using Vastelon.Service.Mail;
+using Vastelon.Service.Storage;
+
+namespace Vastelon.Service;
+
+/// <summary>The composition shared by the embedded host and the standalone program.</summary>
+internal static class ServiceApplication
+{
+    public static void AddServices(WebApplicationBuilder builder, GameServiceOptions options)
+    {
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = RequestBody.MaxBytes;
+        });
+
+        var services = builder.Services;
+        services.AddSingleton(options);
+        services.AddSingleton(_ => GameStoreFactory.Create(options));
+        services.AddSingleton(_ => new PasswordHasher(PasswordHasher.DefaultConcurrency));
+        services.AddSingleton<IPasswordResetMailer>(provider => options.Smtp.IsConfigured
+            ? new SmtpPasswordResetMailer(options.Smtp)
+            : new OutboxPasswordResetMailer(options.Smtp, options.OutboxFolder, options.Clock,
+                provider.GetRequiredService<ILoggerFactory>().CreateLogger("Vastelon.Service.Outbox")));
+        services.AddSingleton<ServiceContext>();
+        services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                AddressBudget(options, options.RequestsPerMinutePerAddress, _ => true),
+                AddressBudget(options, options.PasswordRequestsPerMinutePerAddress,
+                    http => OperationRoutes.PasswordOperations.Contains(Path.GetFileName(http.Request.Path.Value ?? ""))));
+        });
+    }
+
+    public static async Task PrepareStorageAsync(WebApplication app, CancellationToken cancellationToken)
+    {
+        var store = app.Services.GetRequiredService<IGameStore>();
+        await store.MigrateAsync(cancellationToken).ConfigureAwait(false);
+        var service = app.Services.GetRequiredService<ServiceContext>();
+        if (string.IsNullOrEmpty(service.Options.GuestPassword) || string.IsNullOrEmpty(service.Options.InitialPasswordMarker))
+            service.Logger.LogWarning("The guest password or the initial-password marker is not configured; this process's own values are used");
+    }
+
+    public static void MapOperations(WebApplication app)
+    {
+        app.UseRateLimiter();
+        OperationRoutes.Map(app, app.Services.GetRequiredService<ServiceContext>());
+    }
+
+    /// <summary>
+    /// A token bucket per remote address for the requests <paramref name="counts"/> selects; loopback is
+    /// exempt when the options say so, and a budget of 0 or less means no limit.
+    /// </summary>
+    private static PartitionedRateLimiter<HttpContext> AddressBudget(GameServiceOptions options, int perMinute, Func<HttpContext, bool> counts) =>
+        PartitionedRateLimiter.Create<HttpContext, string>(http =>
+        {
+            var address = http.Connection.RemoteIpAddress;
+            if (perMinute <= 0 || !counts(http) || (options.ExemptLoopbackFromBudget && (address is null || IPAddress.IsLoopback(address))))
+                return RateLimitPartition.GetNoLimiter("");
+            return RateLimitPartition.GetTokenBucketLimiter(address!.ToString(), _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = perMinute,
+                TokensPerPeriod = Math.Max(1, perMinute / 60),
+                ReplenishmentPeriod = TimeSpan.FromSeconds(perMinute >= 60 ? 1 : 60.0 / perMinute),
+                QueueLimit = 0,
+                AutoReplenishment = true,
+            });
+        });
+}

@@ -1,0 +1,8 @@
+namespace Vastelon.Service.Storage;
+
+internal enum CreatePlayerResult
+{
+    Created,
+    NameTaken,
+    EmailTaken,
+}
