@@ -50,7 +50,8 @@ public static partial class IOController
     public static void RemoveMissionLocal(Guid missionId)
     {
         var path = RequireSaveFolder() + LocalSaveFiles.MissionIndexFile;
-        var index = LocalSaveFiles.WithoutLineBreaks(File.ReadAllText(path));
+        var index = LocalSaveFiles.WithoutLineBreaks(AtomicFile.ReadAllText(path)
+            ?? throw new FileNotFoundException("There is no mission index.", path));
         LocalSaveFiles.WriteLine(path, index.Replace(missionId.ToString("D") + ";", "", StringComparison.Ordinal));
     }
 }

@@ -41,7 +41,7 @@ public static partial class IOController
     {
         ArgumentNullException.ThrowIfNull(password);
         var path = RequireSaveFolder() + LocalSaveFiles.PasswordFile;
-        var record = File.ReadAllBytes(path);
+        var record = AtomicFile.ReadAllBytes(path) ?? throw new FileNotFoundException("There is no local password record.", path);
         if (!LocalPasswordRecord.Matches(record, password)) return false;
         if (LocalPasswordRecord.IsDigestForm(record)) return true;
 
