@@ -21,9 +21,14 @@ public partial class WebserviceController
     /// <summary>
     /// The routine behind <see cref="OpenRequest(string, string, RequestHandler)"/>. A guest's request for an
     /// operation outside <see cref="GuestFunctions"/> is dropped with a warning. Otherwise the name joins
-    /// <see cref="GetQueriesRunning"/>, and the answer's status picks the callback; only a 200 answer takes the
-    /// name off the list again. A network failure calls <see cref="RequestHandler.NetworkError"/> and counts
-    /// towards going offline.
+    /// <see cref="GetQueriesRunning"/> and the answer's status picks the callback. A network failure calls
+    /// <see cref="RequestHandler.NetworkError"/> and counts towards going offline.
+    /// <para>
+    /// The name leaves the list once the request has ended and its callback has run, whatever the outcome, so
+    /// that a screen waiting for an empty list is not held for ever by a refused or failed request. The version
+    /// check alone leaves it only on a 200 answer: after a network failure its handler lets it go a second later,
+    /// and after a refusal it stays, so that the login screen does not repeat it every frame.
+    /// </para>
     /// </summary>
     public IEnumerator IOpenRequest(string function, string model, RequestHandler request)
     {
@@ -42,6 +47,7 @@ public partial class WebserviceController
         if (location is null)
         {
             request.NetworkError?.Invoke(_LastRefusal ?? "No game service address");
+            EndRequest(function, succeeded: false);
             DefaultNetworkError();
             yield break;
         }
@@ -53,12 +59,14 @@ public partial class WebserviceController
         if (web.Result == GameWebRequestResult.ConnectionError)
         {
             request.NetworkError?.Invoke(web.Error);
+            EndRequest(function, succeeded: false);
             DefaultNetworkError();
             yield break;
         }
 
         _FailedAttempts = 0;
         Dispatch(function, web.StatusCode, DecodeAscii(web.ResponseBytes), request);
+        EndRequest(function, succeeded: web.StatusCode == 200);
     }
 
     /// <summary>A POST of the text as 7-bit ASCII when there is a text; otherwise a GET with the "Version" and "Platform" headers.</summary>
@@ -109,6 +117,11 @@ public partial class WebserviceController
 
     internal static string DecodeAscii(byte[] bytes) => Encoding.ASCII.GetString(bytes);
 
+    private void EndRequest(string function, bool succeeded)
+    {
+        if (succeeded || function != VersionCheck) _QueriesRunning.Remove(function);
+    }
+
     private static bool IsLoginScreenActive() => SceneLoader.ActiveSceneName == Enumerations.Scenes.LOGINSCREEN;
 
     private void Dispatch(string function, int status, string body, RequestHandler request)
@@ -118,7 +131,6 @@ public partial class WebserviceController
         {
             case 200:
                 request.OK?.Invoke(code, body);
-                _QueriesRunning.Remove(function);
                 break;
             case 201:
                 request.Created?.Invoke(code, body);
