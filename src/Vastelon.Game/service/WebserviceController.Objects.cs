@@ -51,7 +51,7 @@ public partial class WebserviceController
         OpenRequest("InsertMission", ToJson(lMissionModel));
     }
 
-    /// <summary>Sends a mission, one mission update at a time, like <see cref="UpdateSpaceObject"/>.</summary>
+    /// <summary>Sends a mission with the current session token, one mission update at a time, like <see cref="UpdateSpaceObject"/>.</summary>
     public void UpdateMission(MissionModel mission)
     {
         ArgumentNullException.ThrowIfNull(mission);
@@ -86,6 +86,7 @@ public partial class WebserviceController
     {
         while (IOController.MissionUpdating) yield return null;
 
+        mission.SessionToken = CurrentSessionToken;
         IOController.MissionUpdating = true;
         _holdsMissionMark = true;
         yield return IOpenRequest("UpdateMission", ToJson(mission), new RequestHandler
