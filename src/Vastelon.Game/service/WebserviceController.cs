@@ -24,10 +24,10 @@ public partial class WebserviceController : Behaviour
         ["GetLowestScores", "GetHighestScores", "GetHighMiniGameScores", "InsertPlayer", "InsertGuestLogin"];
 
     private static WebserviceController? _Instance;
-    private static string? _LastRefusal;
 
     private readonly List<string> _QueriesRunning = [];
     private int _FailedAttempts;
+    private string? _LastRefusal;
 
     /// <summary>
     /// The root address of the service this process started itself, used while the setting
@@ -53,9 +53,9 @@ public partial class WebserviceController : Behaviour
 
     /// <summary>
     /// The operations' base address from the setting or the embedded service; null when none is usable, in
-    /// which case every request fails as a network failure and the reason is logged once.
+    /// which case every request fails as a network failure and the reason is logged once per scene.
     /// </summary>
-    public static string? WEBSERVICELOCATION
+    public string? WEBSERVICELOCATION
     {
         get
         {

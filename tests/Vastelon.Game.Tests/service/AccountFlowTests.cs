@@ -25,13 +25,12 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     }
 
     [Fact]
-    public void A_refused_client_version_runs_the_login_screens_version_warning()
+    public async Task A_refused_client_version_runs_the_login_screens_version_warning()
     {
-        using var game = new GameState();
-        var folder = Path.Combine(game.DataFolder, "strict-service");
-        var strict = ServiceFixture.StartAsync(folder, options => options.AcceptedClientVersions = ["9.9.9"]).GetAwaiter().GetResult();
-        try
+        var folder = Path.Combine(Path.GetTempPath(), "vastelon-strict-service-" + Guid.NewGuid().ToString("N"));
+        await using (var strict = await ServiceFixture.StartAsync(folder, options => options.AcceptedClientVersions = ["9.9.9"]))
         {
+            using var game = new GameState();
             WebserviceController.EmbeddedServiceAddress = strict.ServiceLocation;
             using var scene = new ClientScene();
 
@@ -40,11 +39,9 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
             Assert.True(scene.RunUntil(() => scene.Warning.Key is not null));
             Assert.Equal("LoginMenu/WarningVersion", scene.Warning.Key);
             Assert.False(IOController.Online);
+            Assert.Equal(["InsertIpPlatformVersionCheck"], scene.Queries);
         }
-        finally
-        {
-            strict.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

@@ -3,13 +3,13 @@ using Webservice.Models;
 namespace Vastelon.Game.Tests.Service;
 
 [Collection("GameState")]
-public class NetworkFailureTests
+public class NetworkFailureTests(StoppedServiceFixture stoppedService) : IClassFixture<StoppedServiceFixture>
 {
     [Fact]
     public void Five_network_failures_in_a_row_force_the_game_offline_and_back_to_the_login_screen()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = StoppedService(game);
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
         var errors = new List<string>();
         IOController.Online = true;
@@ -35,7 +35,7 @@ public class NetworkFailureTests
     public void An_answer_between_failures_starts_the_count_again()
     {
         using var game = new GameState();
-        var stopped = StoppedService(game);
+        var stopped = stoppedService.Address;
         using var server = new LoopbackListener(404);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
         var errors = new List<string>();
@@ -56,7 +56,7 @@ public class NetworkFailureTests
     public void A_failed_version_check_shows_no_connection_and_may_be_sent_again_a_second_later()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = StoppedService(game);
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene();
 
         scene.Client.InsertIpAndSetOnlineStatusToTrue(scene.Warning);
@@ -75,7 +75,7 @@ public class NetworkFailureTests
     public void A_failed_object_update_releases_the_mark_for_the_next_one()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = StoppedService(game);
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
         IOController.Online = true;
         IOController.PlayerModel = new PlayerModel("Ada") { SessionToken = "token" };
@@ -92,7 +92,7 @@ public class NetworkFailureTests
     public void Login_and_reset_requests_that_cannot_reach_the_service_say_so()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = StoppedService(game);
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene();
         SceneController.PlayerIsLoading = true;
 
@@ -133,14 +133,5 @@ public class NetworkFailureTests
         scene.Client.OpenRequest("GetHighestScores", "{}", new RequestHandler { NetworkError = errors.Add });
         Assert.True(scene.RunUntil(() => errors.Count > before), "no network failure");
         Assert.Empty(scene.Queries);
-    }
-
-    // The real service, started and stopped again: its address no longer answers.
-    private static string StoppedService(GameState game)
-    {
-        var host = ServiceFixture.StartAsync(Path.Combine(game.DataFolder, "stopped-service")).GetAwaiter().GetResult();
-        var address = host.ServiceLocation;
-        host.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        return address;
     }
 }
