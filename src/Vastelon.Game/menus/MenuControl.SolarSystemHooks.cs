@@ -17,7 +17,7 @@ public partial class MenuControl : Behaviour
 
     public static SolarSystemController? SolarSystemController;
 
-    /// <summary>The hub; when none is set, the first hub in the loaded scenes.</summary>
+    /// <summary>The hub; when none is set, the first hub in the loaded scenes. Cleared when the hub is destroyed.</summary>
     public static MenuControl? Instance
     {
         get

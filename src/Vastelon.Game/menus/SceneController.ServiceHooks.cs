@@ -14,11 +14,9 @@ public partial class SceneController : Behaviour
     /// <summary>The player's credentials were accepted.</summary>
     public static bool PlayerIsValidated;
 
-    /// <summary>The scene last asked for through <see cref="SwitchSceneName"/>, until fading and loading are built.</summary>
+    /// <summary>The scene last asked for through <see cref="SwitchSceneName"/> in this scene.</summary>
     internal string? RequestedScene { get; private set; }
 
     /// <summary>The name under which the game service knows this game, and the scene a returning player enters.</summary>
     public static string GetMiniGameName() => Enumerations.Scenes.SOLARSYSTEM;
-
-    public void SwitchSceneName(string scene) => RequestedScene = scene;
 }

@@ -1,0 +1,10 @@
+namespace Vastelon;
+
+/// <summary>The resolution class of the shadow maps.</summary>
+public enum ShadowResolution
+{
+    Low,
+    Medium,
+    High,
+    VeryHigh,
+}
