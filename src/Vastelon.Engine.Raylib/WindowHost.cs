@@ -1,9 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vastelon.Engine.Audio;
 using Vastelon.Engine.Hosting;
+using Vastelon.Engine.Raylib.Audio;
+using Vastelon.Engine.Raylib.UI;
+using Vastelon.Engine.Raylib.Video;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
+using Vastelon.Engine.Video;
 
 namespace Vastelon.Engine.Raylib;
 
@@ -11,14 +16,19 @@ namespace Vastelon.Engine.Raylib;
 /// Runs a runtime in a real window (an X11 display, Xvfb included): resizable, vsync and 4× multisampling asked
 /// for, Raylib's own log kept to warnings. Each frame takes the real time since the previous one (capped by
 /// <see cref="WindowHostOptions.MaximumFrameSeconds"/>), keeps the runtime's screen size equal to the render
-/// size, and draws through <see cref="Renderer"/>. Escape does not close the window; the close button does.
-/// One window per process at a time.
+/// size, and draws through <see cref="Renderer"/>: the scene, then the movies of the video players that cover a
+/// camera, then the UI. Sound goes to the default device when there is one. Escape does not close the window; the
+/// close button does. One window per process at a time.
 /// </summary>
 public sealed class WindowHost : IGameHost
 {
     private static int _windowOpen;
 
+    public const string VideoDrawStepName = "Video";
+    public const string UIDrawStepName = "UI";
+
     private readonly WindowHostOptions _options;
+    private readonly Dictionary<VideoPlayer, RaylibVideoTexture> _videoTextures = new(ReferenceEqualityComparer.Instance);
     private long _previousFrameStart;
     private bool _disposed;
 
@@ -44,6 +54,11 @@ public sealed class WindowHost : IGameHost
             Runtime = new GameRuntime(Input, scenes: scenes);
             Renderer = new RaylibRenderer();
             Runtime.AttachRenderer(Renderer);
+            UiRenderer = new RaylibUiRenderer();
+            UiRenderer.Install(Runtime);
+            Runtime.AddDrawStep(VideoDrawStepName, DrawVideos);
+            Runtime.AddDrawStep(UIDrawStepName, () => UiRenderer.Draw(Runtime, Runtime.ScreenWidth, Runtime.ScreenHeight));
+            RaylibAudioBackend.Install(Runtime);
             SyncScreenSize();
         }
         catch
@@ -59,6 +74,8 @@ public sealed class WindowHost : IGameHost
     public RaylibInput Input { get; }
 
     public RaylibRenderer Renderer { get; }
+
+    public RaylibUiRenderer UiRenderer { get; }
 
     /// <summary>Set by the game to end <see cref="Run"/> after the current frame (the game's quit).</summary>
     public bool QuitRequested { get; set; }
@@ -110,9 +127,33 @@ public sealed class WindowHost : IGameHost
         if (_disposed) return;
         _disposed = true;
         Runtime.Dispose();
+        AudioSystem.For(Runtime).Shutdown();
+        foreach (var texture in _videoTextures.Values) texture.Dispose();
+        _videoTextures.Clear();
+        UiRenderer.Dispose();
         Renderer.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         Volatile.Write(ref _windowOpen, 0);
+    }
+
+    /// <summary>Draws the frame of every playing video player that covers a camera, over the whole window, above the scene and below the UI.</summary>
+    private void DrawVideos()
+    {
+        foreach (var (player, texture) in _videoTextures.ToArray())
+        {
+            if (player.IsDestroyed)
+            {
+                texture.Dispose();
+                _videoTextures.Remove(player);
+            }
+        }
+        foreach (var player in Runtime.Registry<VideoPlayer>().Items)
+        {
+            if (!player.IsActiveAndEnabled || player.RenderMode is not (VideoRenderMode.CameraFarPlane or VideoRenderMode.CameraNearPlane)) continue;
+            if (player.TargetCamera is { IsActiveAndEnabled: false }) continue;
+            if (!_videoTextures.TryGetValue(player, out var texture)) _videoTextures[player] = texture = new RaylibVideoTexture();
+            if (texture.Update(player)) texture.DrawFullScreen(Runtime.ScreenWidth, Runtime.ScreenHeight, player.AspectRatio, player.TargetCameraAlpha);
+        }
     }
 
     private void SyncScreenSize()

@@ -15,6 +15,9 @@ internal sealed record CommandLine
           --frames N           run N frames, then exit
           --screenshot FILE    save the last frame as a PNG image to FILE, then exit
                                (after 120 frames unless --frames says otherwise)
+          --menu NAME          open a menu once the scene has started: quit (the question
+                               whether to quit) or audio (the audio settings); for screenshots.
+                               In a scene, Escape asks whether to quit and F2 opens the audio settings
           --headless           run without a window (no drawing; runs until the game quits
                                unless --frames is given)
           --frame-report       print the median and 99th-percentile frame time at exit
@@ -28,6 +31,9 @@ internal sealed record CommandLine
     public string? Screenshot { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>The menu to open once the scene has started (see <see cref="MenuShortcutKeys.MenuNames"/>), or null.</summary>
+    public string? Menu { get; init; }
 
     public bool FrameReport { get; init; }
 
@@ -78,6 +84,12 @@ internal sealed record CommandLine
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) throw new CommandLineException("--screenshot needs a file name.");
                     options = options with { Screenshot = file };
+                    break;
+                case "--menu":
+                    var menu = Value();
+                    if (!MenuShortcutKeys.MenuNames.Contains(menu, StringComparer.Ordinal))
+                        throw new CommandLineException($"--menu needs one of {string.Join(", ", MenuShortcutKeys.MenuNames)}, not \"{menu}\".");
+                    options = options with { Menu = menu };
                     break;
                 case "--headless":
                     NoValue();

@@ -60,6 +60,7 @@ public static class Program
         {
             try
             {
+                MenuShortcutKeys.OpenAtStart = options.Menu;
                 driver.Runtime.Scenes.LoadScene(options.Scene);
                 var times = RunFrames(driver, options);
                 afterLastFrame?.Invoke(driver.Runtime);
@@ -83,6 +84,7 @@ public static class Program
     internal static void RegisterScenes(SceneCatalog catalog)
     {
         if (!catalog.Contains(DemoScene.Name)) catalog.Register(DemoScene.Name, DemoScene.Build);
+        FlowScenes.Register(catalog);
     }
 
     private static FrameTimes RunFrames(IFrameDriver driver, CommandLine options)

@@ -61,6 +61,14 @@ public sealed class AudioSettingsMenuController : SuperMenu
         }
     }
 
+    // A closed menu is scaled to nothing, where the sliders cannot place their thumbs; they do it once it shows.
+    protected override void Update()
+    {
+        if (!IsMenuOpen) return;
+        MusicSlider?.ShowValue();
+        SfxSlider?.ShowValue();
+    }
+
     // The stored value goes on the slider and, even when the slider already showed it, into the mixer.
     private static void Restore(UISlider? slider, string key, Action apply)
     {

@@ -1,0 +1,35 @@
+using Vastelon.Engine.Audio;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Scenes;
+
+namespace Vastelon;
+
+/// <summary>
+/// The game-flow part of the solar-system scene: the fade layer, music and video on its main camera, and the
+/// common menus under its hub. Called at the end of <see cref="SolarSystemScene.Build"/>, or through
+/// <see cref="Register"/> around it.
+/// </summary>
+public static class SolarSystemMenus
+{
+    public static void AddTo(Scene scene)
+    {
+        var camera = GameObject.FindWithTag(Camera.MainCameraTag) ?? throw new InvalidOperationException("The solar-system scene has no main camera.");
+        var hub = GameObject.FindObjectOfType<MenuControl>() ?? new GameObject("MenuControl").AddComponent<MenuControl>();
+        SceneFlowContent.AddTo(camera, hub, PadPreset.Orbit);
+        hub.GameObject.AddComponent<MenuShortcutKeys>();
+    }
+
+    /// <summary>Registers the solar-system scene (under both its names) with its menus.</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        catalog.Register(SolarSystemScene.Name, Build);
+        catalog.Register(SolarSystemScene.AlternativeName, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        SolarSystemScene.Build(scene);
+        AddTo(scene);
+    }
+}

@@ -1,0 +1,50 @@
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Input;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon;
+
+/// <summary>
+/// Keys that open the common menus until the navigation menu offers them: Escape asks whether to quit (and closes
+/// the question again), F2 opens and closes the audio settings. A menu named in <see cref="OpenAtStart"/> (the
+/// command line's --menu) opens once the scene has started.
+/// </summary>
+public sealed class MenuShortcutKeys : Behaviour
+{
+    public const string QuitQuestion = "quit";
+    public const string AudioSettings = "audio";
+
+    public static readonly string[] MenuNames = [QuitQuestion, AudioSettings];
+
+    /// <summary>The menu to open in the next scene that starts, or null.</summary>
+    public static string? OpenAtStart;
+
+    protected override void Update()
+    {
+        if (OpenAtStart is { } requested)
+        {
+            OpenAtStart = null;
+            Open(requested);
+        }
+        if (GameInput.GetKeyDown(KeyCode.Escape))
+        {
+            if (MenuControl.YesNoMenu?.GetComponent<SuperMenu>() is { IsMenuOpen: true }) MenuControl.Instance?.CloseMenu(MenuControl.YesNoMenu);
+            else Open(QuitQuestion);
+        }
+        if (GameInput.GetKeyDown(KeyCode.F2)) MenuControl.Instance?.ToogleNewMenu(MenuControl.AudioSettingsMenu);
+    }
+
+    /// <summary>Opens the quit question ("quit") or the audio settings ("audio").</summary>
+    public static void Open(string menu)
+    {
+        switch (menu)
+        {
+            case QuitQuestion:
+                (Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>())?.PromptQuit();
+                break;
+            case AudioSettings:
+                MenuControl.Instance?.OpenMenu(MenuControl.AudioSettingsMenu);
+                break;
+        }
+    }
+}
