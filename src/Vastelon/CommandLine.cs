@@ -15,9 +15,10 @@ internal sealed record CommandLine
           --frames N           run N frames, then exit
           --screenshot FILE    save the last frame as a PNG image to FILE, then exit
                                (after 120 frames unless --frames says otherwise)
-          --menu NAME          open a menu once the scene has started: quit (the question
-                               whether to quit) or audio (the audio settings); for screenshots.
-                               In a scene, Escape asks whether to quit and F2 opens the audio settings
+          --menu NAME          open a menu once the scene has started, for screenshots: quit (the
+                               question whether to quit), audio (the audio settings), or movie (the
+                               scene's movie, looping). In a scene, Escape asks whether to quit and
+                               F2 opens the audio settings
           --headless           run without a window (no drawing; runs until the game quits
                                unless --frames is given)
           --frame-report       print the median and 99th-percentile frame time at exit

@@ -11,7 +11,7 @@ public sealed class MenuOptionTests
         Assert.Equal("quit", CommandLine.Parse(["--menu=quit"]).Menu);
         Assert.Null(CommandLine.Parse([]).Menu);
         var refusal = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--menu", "settings"]));
-        Assert.Contains("quit, audio", refusal.Message);
+        Assert.Contains("quit, audio, movie", refusal.Message);
         Assert.Contains("--menu NAME", CommandLine.Help);
         Assert.Contains("Escape", CommandLine.Help);
     }

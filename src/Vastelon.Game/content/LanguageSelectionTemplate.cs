@@ -42,8 +42,9 @@ public static class LanguageSelectionTemplate
         }
 
         var globe = MenuLook.Sprite(root, "Globe", SpriteFactory.Globe, new Vector2(34f, 34f), MenuLook.FrameColor with { A = 1f }, depth: 2);
-        globe.Transform.LocalPosition = new Vector3(-110f, 55f, 0f);
-        var label = MenuLook.Label(root, "CurrentLanguageLabel", new Vector2(20f, 55f), new Vector2(220f, 44f), 30f, MenuLook.TitleColor);
+        var left = -(ButtonSpacing * Languages.Length) / 2f;
+        globe.Transform.LocalPosition = new Vector3(left + 30f, 55f, 0f);
+        var label = MenuLook.Label(root, "CurrentLanguageLabel", new Vector2(left + 210f, 55f), new Vector2(320f, 44f), 30f, MenuLook.TitleColor);
         label.Alignment = UILabelAlignment.Left;
         foreach (var button in buttons) button.CurrentLanguageLabel = label;
         return menu.GameObject;

@@ -52,7 +52,7 @@ internal static class MenuLook
     }
 
     /// <summary>A veil over the whole screen behind a question, so that it stands out from the scene.</summary>
-    public static UISprite Dimmer(Transform menu) => Sprite(menu, "Dimmer", SpriteFactory.White, new Vector2(4000f, 4000f), new Color(0f, 0f, 0.02f, 0.45f), depth: -3);
+    public static UISprite Dimmer(Transform menu) => Sprite(menu, "Dimmer", SpriteFactory.White, new Vector2(4000f, 4000f), new Color(0f, 0f, 0.02f, 0.3f), depth: -3);
 
     /// <summary>The dark panel behind a menu's content, with its shadow and frame.</summary>
     public static UISprite Background(Transform menu, Vector2 size)
