@@ -16,7 +16,7 @@ public static class MenuTemplates
 
     private static readonly Vector2 QuestionSize = new(640f, 300f);
     private static readonly Vector2 AlertSize = new(640f, 280f);
-    private static readonly Vector2 AudioSize = new(580f, 400f);
+    private static readonly Vector2 AudioSize = new(580f, 440f);
     private static readonly Vector2 DialogButton = new(210f, 64f);
 
     private static GameObject BuildYesNoMenu()
@@ -53,10 +53,10 @@ public static class MenuTemplates
         var root = menu.Transform;
         MenuLook.Dimmer(root);
         MenuLook.Background(root, AudioSize);
-        menu.ContentLabel = MenuLook.Label(root, "Title", new Vector2(0f, 150f), new Vector2(520f, 50f), 34f, MenuLook.TitleColor, "AudioSettingsMenu/Title");
-        VolumeRow(root, "Music", 75f, "AudioSettingsMenu/Music", out menu.MusicSlider);
-        VolumeRow(root, "SoundEffects", -30f, "AudioSettingsMenu/SoundEffects", out menu.SfxSlider);
-        menu.CloseButton = MenuLook.Button(root, "CloseButton", new Vector2(0f, -140f), DialogButton, MenuLook.SecondaryButton, "AudioSettingsMenu/Close");
+        menu.ContentLabel = MenuLook.Label(root, "Title", new Vector2(0f, 168f), new Vector2(520f, 50f), 34f, MenuLook.TitleColor, "AudioSettingsMenu/Title");
+        VolumeRow(root, "Music", 100f, "AudioSettingsMenu/Music", out menu.MusicSlider);
+        VolumeRow(root, "SoundEffects", 0f, "AudioSettingsMenu/SoundEffects", out menu.SfxSlider);
+        menu.CloseButton = MenuLook.Button(root, "CloseButton", new Vector2(0f, -150f), DialogButton, MenuLook.SecondaryButton, "AudioSettingsMenu/Close");
         return menu.GameObject;
     }
 
