@@ -5,8 +5,10 @@ namespace Vastelon.Engine.UI;
 /// <summary>
 /// Localized text tables, one per language, with the current language chosen by the game.
 /// A lookup falls back to English, then to the key itself, so a missing entry never shows as blank.
+/// Tables come from <see cref="AddEntries"/> or from the JSON resources "Localization/&lt;Language&gt;.json"
+/// (see <see cref="Load"/> and <see cref="Initialize"/>).
 /// </summary>
-public static class Localization
+public static partial class Localization
 {
     public const string FallbackLanguage = "English";
 
@@ -17,11 +19,17 @@ public static class Localization
     /// <summary>Raised on the thread that changed the language, after the change.</summary>
     public static event Action? LanguageChanged;
 
+    /// <summary>
+    /// The current language. Once <see cref="Initialize"/> has run, choosing a language whose table is not
+    /// loaded yet loads it from the resources first.
+    /// </summary>
     public static string Language
     {
         get { lock (Gate) return _language; }
         set
         {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            if (AutoLoad && !IsLoaded(value)) Load(value);
             lock (Gate)
             {
                 if (_language == value) return;
@@ -49,7 +57,11 @@ public static class Localization
 
     public static void Clear()
     {
-        lock (Gate) Tables.Clear();
+        lock (Gate)
+        {
+            Tables.Clear();
+            AttemptedLoads.Clear();
+        }
     }
 
     /// <summary>True when the current language or English has the key.</summary>
@@ -73,6 +85,13 @@ public static class Localization
 
     private static bool TryGet(string key, out string text)
     {
+        string language;
+        lock (Gate) language = _language;
+        if (AutoLoad)
+        {
+            if (!IsLoaded(language)) Load(language);
+            if (!IsLoaded(FallbackLanguage)) Load(FallbackLanguage);
+        }
         lock (Gate)
         {
             if (Tables.TryGetValue(_language, out var table) && table.TryGetValue(key, out text!)) return true;

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Vastelon.Engine.Runtime;
+using Vastelon.Engine.UI;
+using EngineRect = Vastelon.Engine.Mathematics.Rect;
+using Rl = Raylib_cs.Raylib;
+
+namespace Vastelon.Engine.Raylib.UI;
+
+/// <summary>
+/// Draws the UI's draw list with Raylib, in front of whatever was drawn before: atlases uploaded once (again
+/// when they change), quads with DrawTexturePro (rotated or cut ones as textured quads), clipping with the
+/// scissor, text with DrawTextEx. The engine's screen y runs up from the bottom, Raylib's down from the top;
+/// the renderer flips. Create it after the window is open; call <see cref="Draw(UIDrawList, int, int)"/> between
+/// BeginDrawing and EndDrawing, after the 3D pass.
+/// </summary>
+public sealed partial class RaylibUiRenderer : IDisposable
+{
+    private readonly Dictionary<UIAtlas, UploadedAtlas> _atlases = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D _white;
+    private bool _cursorHidden;
+    private EngineRect? _scissor;
+    private int _screenHeight;
+
+    public RaylibUiRenderer(string? fontPath = RaylibUiFont.DefaultPath)
+    {
+        Font = RaylibUiFont.Load(fontPath);
+        FontMetrics = new RaylibFontMetrics(Font);
+        var image = Rl.GenImageColor(1, 1, Raylib_cs.Color.White);
+        _white = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+    }
+
+    public RaylibUiFont Font { get; }
+
+    public RaylibFontMetrics FontMetrics { get; }
+
+    public RaylibClipboard Clipboard { get; } = new();
+
+    /// <summary>Gives the runtime's UI this renderer's font metrics and the system clipboard.</summary>
+    public void Install(GameRuntime runtime)
+    {
+        var ui = UISystem.For(runtime);
+        ui.FontMetrics = FontMetrics;
+        ui.Clipboard = Clipboard;
+    }
+
+    /// <summary>Draws the runtime's UI as built at its drawing stage (building it if this frame has none yet).</summary>
+    public void Draw(GameRuntime runtime, int screenWidth, int screenHeight) =>
+        Draw(UISystem.For(runtime).BuildDrawList(), screenWidth, screenHeight);
+
+    public void Draw(UIDrawList list, int screenWidth, int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        _scissor = null;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        try
+        {
+            foreach (var command in list.Commands)
+            {
+                if (command.Kind == UIDrawCommandKind.Quad) DrawQuad(list.Quads[command.Index]);
+                else DrawText(list.Texts[command.Index]);
+            }
+        }
+        finally
+        {
+            SetScissor(null);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        UpdateCursor(list.PointerImageVisible);
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values) Rl.UnloadTexture(atlas.Texture);
+        _atlases.Clear();
+        Rl.UnloadTexture(_white);
+        Font.Dispose();
+    }
+
+    private void UpdateCursor(bool pointerImageVisible)
+    {
+        if (pointerImageVisible == _cursorHidden) return;
+        if (pointerImageVisible) Rl.HideCursor();
+        else Rl.ShowCursor();
+        _cursorHidden = pointerImageVisible;
+    }
+
+    private void SetScissor(EngineRect? clip)
+    {
+        if (clip == _scissor) return;
+        if (_scissor is not null) Rl.EndScissorMode();
+        _scissor = clip;
+        if (clip is not { } rect) return;
+        var x = (int)MathF.Floor(rect.X);
+        var top = (int)MathF.Floor(_screenHeight - rect.YMax);
+        var width = Math.Max(0, (int)MathF.Ceiling(rect.XMax) - x);
+        var height = Math.Max(0, (int)MathF.Ceiling(_screenHeight - rect.Y) - top);
+        Rl.BeginScissorMode(x, top, width, height);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Vastelon.Engine.Mathematics.Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private Vector2 Flip(Vector2 point) => new(point.X, _screenHeight - point.Y);
+
+    private readonly record struct UploadedAtlas(Texture2D Texture, int Version);
+}

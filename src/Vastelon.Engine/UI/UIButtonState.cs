@@ -1,0 +1,9 @@
+namespace Vastelon.Engine.UI;
+
+public enum UIButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,7 @@
+namespace Vastelon.Engine.UI;
+
+public enum UIDrawCommandKind
+{
+    Quad,
+    Text,
+}

@@ -1,0 +1,8 @@
+namespace Vastelon.Engine.UI;
+
+public enum UIScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

@@ -1,0 +1,9 @@
+namespace Vastelon.Engine.UI;
+
+public enum UISliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

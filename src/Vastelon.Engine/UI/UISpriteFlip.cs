@@ -1,0 +1,9 @@
+namespace Vastelon.Engine.UI;
+
+public enum UISpriteFlip
+{
+    Nothing,
+    Horizontally,
+    Vertically,
+    Both,
+}

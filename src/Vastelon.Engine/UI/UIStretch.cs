@@ -1,0 +1,9 @@
+namespace Vastelon.Engine.UI;
+
+public enum UIStretch
+{
+    None,
+    Horizontal,
+    Vertical,
+    Both,
+}

@@ -1,0 +1,9 @@
+namespace Vastelon.Engine.UI;
+
+public enum UITweenMethod
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+}
