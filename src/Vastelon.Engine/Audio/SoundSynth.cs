@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+
+namespace Vastelon.Engine.Audio;
+
+/// <summary>
+/// The game's sounds, made by code. Each clip is made once and then handed out again (the same instance), so a
+/// scene that asks for the music already playing gets that very clip and the music goes on. Safe to call from a
+/// worker thread; a pad takes a fraction of a second.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 44100;
+
+    private static readonly ConcurrentDictionary<object, Lazy<AudioClip>> Made = new();
+
+    /// <summary>A seamlessly looping ambient pad (stereo, <see cref="PadPreset.LoopSeconds"/> long).</summary>
+    public static AudioClip AmbientPad(PadPreset preset)
+    {
+        ArgumentNullException.ThrowIfNull(preset);
+        return Once(preset, () => PadRenderer.Render(preset, SampleRate));
+    }
+
+    /// <summary>A soft, short click for pressing a button.</summary>
+    public static AudioClip ButtonClick() => Once("ButtonClick", () => EffectRenderer.ButtonClick(SampleRate));
+
+    /// <summary>A faint high tick for the pointer moving onto a button.</summary>
+    public static AudioClip HoverTick() => Once("HoverTick", () => EffectRenderer.HoverTick(SampleRate));
+
+    /// <summary>A typewriter tick; the variants (0–3) differ a little so a line of text does not sound mechanical.</summary>
+    public static AudioClip TypingTick(int variant = 0)
+    {
+        var which = ((variant % 4) + 4) % 4;
+        return Once("TypingTick" + which, () => EffectRenderer.TypingTick(SampleRate, which));
+    }
+
+    /// <summary>A two-note bell chime for alerts and questions.</summary>
+    public static AudioClip AlertChime() => Once("AlertChime", () => EffectRenderer.AlertChime(SampleRate));
+
+    private static AudioClip Once(object key, Func<AudioClip> make) => Made.GetOrAdd(key, _ => new Lazy<AudioClip>(make)).Value;
+}
