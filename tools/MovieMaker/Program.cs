@@ -53,7 +53,7 @@ for (var frame = 0; frame < frameCount; frame++)
 {
     var (indices, palette) = quantizer.Quantize(frames[frame]);
     var png = PngEncoder.EncodeIndexed(indices, Width, Height, palette);
-    writer.AddFrame(png, Timescale / FramesPerSecond);
+    writer.AddPngFrame(png, Timescale / FramesPerSecond);
     if (framesFolder is not null) File.WriteAllBytes(Path.Combine(framesFolder, $"frame{frame:000}.png"), png);
 }
 

@@ -11,7 +11,7 @@ namespace Vastelon.Engine.Video;
 public static class PngDecoder
 {
     /// <summary>The largest image accepted, in pixels, so a damaged header cannot ask for gigabytes.</summary>
-    public const long MaxPixels = 8192L * 8192L;
+    public const long MaxPixels = 4096L * 4096L;
 
     internal static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
