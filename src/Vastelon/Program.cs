@@ -13,7 +13,12 @@ public static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static async Task<int> Main(string[] args)
+    {
+        var code = Run(args, Console.Out, Console.Error);
+        await EmbeddedService.StopAsync();
+        return code;
+    }
 
     /// <summary>Runs with the given arguments; <paramref name="afterLastFrame"/> sees the runtime after the last frame, before it is torn down (render tests).</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error, Action<GameRuntime>? afterLastFrame = null)
@@ -56,6 +61,7 @@ public static class Program
             return ExitFailure;
         }
         Log.StartFile();
+        EmbeddedService.StartInBackground();
         using (driver)
         {
             try

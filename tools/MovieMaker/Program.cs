@@ -9,6 +9,7 @@
 //               repository this tool sits in.
 //   --frames    also write every frame as a PNG into the folder, for looking at.
 
+using Vastelon.Engine.Imaging;
 using System.Diagnostics;
 using Vastelon.Engine.Video;
 using Vastelon.Tools.MovieMaker;
@@ -53,7 +54,7 @@ for (var frame = 0; frame < frameCount; frame++)
 {
     var (indices, palette) = quantizer.Quantize(frames[frame]);
     var png = PngEncoder.EncodeIndexed(indices, Width, Height, palette);
-    writer.AddFrame(png, Timescale / FramesPerSecond);
+    writer.AddPngFrame(png, Timescale / FramesPerSecond);
     if (framesFolder is not null) File.WriteAllBytes(Path.Combine(framesFolder, $"frame{frame:000}.png"), png);
 }
 

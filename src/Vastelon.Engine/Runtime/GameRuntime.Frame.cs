@@ -59,10 +59,12 @@ public sealed partial class GameRuntime
         }
     }
 
+    // A step may add steps; those run from this frame on.
     private void RunSteps(List<(string Name, Action Run)> steps)
     {
-        foreach (var (name, run) in steps)
+        for (var i = 0; i < steps.Count; i++)
         {
+            var (name, run) = steps[i];
             try
             {
                 run();

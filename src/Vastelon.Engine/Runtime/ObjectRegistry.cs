@@ -204,7 +204,7 @@ public sealed class ObjectRegistry
             {
                 foreach (var field in type.GetFields(InstanceFields))
                 {
-                    if (field.FieldType.IsValueType || field.IsInitOnly && field.DeclaringType!.Assembly == typeof(Component).Assembly) continue;
+                    if (field.FieldType.IsValueType) continue;
                     var value = field.GetValue(component);
                     if (value is null) continue;
                     var remapped = RemapValue(value, map);

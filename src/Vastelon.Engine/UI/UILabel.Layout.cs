@@ -6,6 +6,7 @@ namespace Vastelon.Engine.UI;
 public sealed partial class UILabel
 {
     private List<UITextLine> _lines = [];
+    private List<string> _lineTexts = [];
     private LayoutKey _layoutKey;
     private float _finalFontSize;
 
@@ -29,7 +30,14 @@ public sealed partial class UILabel
     }
 
     /// <summary>The lines as they are drawn.</summary>
-    public IReadOnlyList<string> PrintedLines => Lines.Select(l => _text.Substring(l.Start, l.Length)).ToArray();
+    public IReadOnlyList<string> PrintedLines
+    {
+        get
+        {
+            EnsureLayout(CurrentMetrics);
+            return _lineTexts;
+        }
+    }
 
     /// <summary>The size of the laid-out text in UI units.</summary>
     public Vector2 PrintedSize
@@ -114,7 +122,7 @@ public sealed partial class UILabel
             var line = _lines[i];
             var shown = VisibleCharacters < 0 ? line.Length : Math.Clamp(VisibleCharacters - line.Start, 0, line.Length);
             if (shown == 0) continue;
-            var text = _text.Substring(line.Start, shown);
+            var text = shown == line.Length ? _lineTexts[i] : _text.Substring(line.Start, shown);
             var position = new Vector2(LineX(line.Width), top - i * (lineHeight + LineSpacing));
             switch (Effect)
             {
@@ -167,6 +175,7 @@ public sealed partial class UILabel
         var key = new LayoutKey(_text, _fontSize, Width, Height, Overflow, LineSpacing, Multiline, MaxLineCount, metrics);
         if (key == _layoutKey) return;
         Layout(metrics);
+        _lineTexts = _lines.Select(l => _text.Substring(l.Start, l.Length)).ToList();
         // Resizing overflows change the size they depend on; the key is taken afterwards so it matches next time.
         _layoutKey = new LayoutKey(_text, _fontSize, Width, Height, Overflow, LineSpacing, Multiline, MaxLineCount, metrics);
     }
@@ -234,6 +243,7 @@ public sealed partial class UILabel
     protected internal override void OnCloned(Component original, CloneMap map)
     {
         _lines = [];
+        _lineTexts = [];
         _layoutKey = default;
     }
 

@@ -36,7 +36,10 @@ public sealed class UIPanel : Behaviour
     /// <summary>The clip rectangle in local units as it applies now.</summary>
     public Rect FinalClipRegion => ClipRegion with { X = ClipRegion.X + ClipOffset.X, Y = ClipRegion.Y + ClipOffset.Y };
 
-    /// <summary>The clip rectangle in screen pixels as drawn last (with the clips of panels above), or null without clipping.</summary>
+    /// <summary>
+    /// The rectangle its widgets were cut to when last drawn, in screen pixels: its own clip meeting those of the
+    /// clipping panels above it; null when neither it nor a panel above clips.
+    /// </summary>
     public Rect? ScreenClipRect { get; internal set; }
 
     /// <summary>Alpha of this panel times that of every panel and widget above it.</summary>

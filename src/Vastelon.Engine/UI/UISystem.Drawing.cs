@@ -49,7 +49,7 @@ public sealed partial class UISystem
             var parent = _panels[panelIndex];
             var clip = parent.Clip;
             if (panel.Clipping) clip = UIDrawList.Intersect(clip, ScreenBounds(panel.FinalClipRegion, transform.LocalToWorld * parent.RootToScreen));
-            panel.ScreenClipRect = panel.Clipping ? clip : null;
+            panel.ScreenClipRect = clip;
             alpha *= panel.IsActiveAndEnabled ? panel.Alpha : 0f;
             _panels.Add(new PanelEntry(panel, parent.Root, parent.RootToScreen, panel.Depth, _panels.Count, clip, alpha));
             panelIndex = _panels.Count - 1;

@@ -18,8 +18,15 @@ public sealed partial class UISystem
     {
         Runtime = runtime;
         _geometry = new UIGeometry(DrawList);
-        runtime.AddPointerStep("UI events", RunPointerStep);
-        runtime.AddDrawStep("UI draw list", () => BuildDrawList());
+        // The runtime's step lists must not grow while it runs through them: a UI made during a frame joins at the next.
+        if (runtime.IsInFrame) runtime.Post(AddSteps);
+        else AddSteps();
+    }
+
+    private void AddSteps()
+    {
+        Runtime.AddPointerStep("UI events", RunPointerStep);
+        Runtime.AddDrawStep("UI draw list", () => BuildDrawList());
     }
 
     public static UISystem For(GameRuntime runtime) => Systems.GetValue(runtime, static r => new UISystem(r));

@@ -1,3 +1,4 @@
+using Vastelon.Engine.Imaging;
 namespace Vastelon.Engine.Video;
 
 /// <summary>
@@ -33,7 +34,7 @@ public sealed class Mp4MovieWriter
     public int FrameCount => _frames.Count;
 
     /// <summary>Adds a frame already coded as PNG, shown for <paramref name="duration"/> ticks.</summary>
-    public void AddFrame(byte[] png, uint duration)
+    public void AddPngFrame(byte[] png, uint duration)
     {
         ArgumentNullException.ThrowIfNull(png);
         if (duration == 0) throw new ArgumentOutOfRangeException(nameof(duration), "A frame lasts at least one tick.");
@@ -42,7 +43,11 @@ public sealed class Mp4MovieWriter
     }
 
     /// <summary>Codes <paramref name="rgba"/> (width × height × 4 bytes) as an RGB PNG frame.</summary>
-    public void AddFrame(ReadOnlySpan<byte> rgba, uint duration) => AddFrame(PngEncoder.Encode(rgba, Width, Height), duration);
+    public void AddRgbaFrame(ReadOnlySpan<byte> rgba, uint duration)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException($"A frame of {Width} × {Height} has {Width * Height * 4} bytes of RGBA.", nameof(rgba));
+        AddPngFrame(PngEncoder.Encode(rgba, Width, Height), duration);
+    }
 
     public byte[] ToArray()
     {

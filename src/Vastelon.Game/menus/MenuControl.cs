@@ -10,6 +10,7 @@ namespace Vastelon;
 /// </summary>
 public partial class MenuControl
 {
+    private static MenuControl? _Instance;
     private static List<SuperMenu> _AllMenus = [];
     private static List<SuperMenu> _HiddenMenus = [];
 
@@ -28,6 +29,17 @@ public partial class MenuControl
 
     /// <summary>Called after <see cref="ShowInternalComponents"/>; the story dialogs subscribe.</summary>
     public List<Action> mOnEndCallback = [];
+
+    /// <summary>The hub; when none is set, the first hub in the loaded scenes. Cleared when the hub is destroyed.</summary>
+    public static MenuControl? Instance
+    {
+        get
+        {
+            if (!_Instance.Exists()) _Instance = FindObjectOfType<MenuControl>();
+            return _Instance;
+        }
+        set => _Instance = value;
+    }
 
     /// <summary>Every menu found at start.</summary>
     public static List<SuperMenu> AllMenus => _AllMenus;

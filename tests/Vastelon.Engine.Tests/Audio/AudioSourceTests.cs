@@ -55,13 +55,13 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void ALoopingClipWrapsAndKeepsPlaying()
     {
-        var source = NewSource(AudioTestClips.Constant(1f), loop: true);
+        var source = NewSource(AudioTestClips.Constant(0.75f), loop: true);
         source.Play();
 
         _host.Step(25);
 
         Assert.True(source.IsPlaying);
-        Assert.Equal(0.5f, source.Time, 3);
+        Assert.Equal(0.25f, source.Time, 3);
     }
 
     [Fact]

@@ -76,6 +76,7 @@ public class GameObjectTests
         Assert.Same(clone.Transform.GetChild(0), cloneLink.Target);
         Assert.Same(clone.Transform.GetChild(0).GameObject, cloneLink.Parts[0]);
         Assert.NotSame(link.Parts, cloneLink.Parts);
+        Assert.NotSame(link.Numbers, cloneLink.Numbers);
         Assert.Equal(42, cloneLink.Value);
         Assert.Same(link.Target, stage.Transform);
     }
@@ -133,6 +134,7 @@ public class GameObjectTests
         public Transform? Target;
         public Transform? Outside;
         public List<GameObject> Parts = [];
+        public readonly List<int> Numbers = [];
         public int Value;
     }
 }

@@ -32,7 +32,7 @@ public sealed class GameWebRequestTests : IDisposable
         request.Headers["Version"] = "1.4.2";
 
         _caller.Run(request);
-        Assert.True(_host.RunUntil(() => _caller.Finished, maxFrames: 100_000));
+        Assert.True(StepUntilFinished());
 
         Assert.Equal(GameWebRequestResult.Success, request.Result);
         Assert.Equal(200, request.StatusCode);
@@ -46,7 +46,7 @@ public sealed class GameWebRequestTests : IDisposable
         var request = GameWebRequest.Get(_baseUrl + "missing");
 
         _caller.Run(request);
-        Assert.True(_host.RunUntil(() => _caller.Finished, maxFrames: 100_000));
+        Assert.True(StepUntilFinished());
 
         Assert.Equal(GameWebRequestResult.ProtocolError, request.Result);
         Assert.Equal(404, request.StatusCode);
@@ -59,7 +59,7 @@ public sealed class GameWebRequestTests : IDisposable
         var request = GameWebRequest.Get($"http://127.0.0.1:{FreePort()}/nobody");
 
         _caller.Run(request);
-        Assert.True(_host.RunUntil(() => _caller.Finished, maxFrames: 100_000));
+        Assert.True(StepUntilFinished());
 
         Assert.Equal(GameWebRequestResult.ConnectionError, request.Result);
         Assert.Equal(0, request.StatusCode);
@@ -72,6 +72,18 @@ public sealed class GameWebRequestTests : IDisposable
     [InlineData("/relative/path")]
     public void OnlyAbsoluteHttpAddressesAreAccepted(string url) =>
         Assert.Throws<ArgumentException>(() => new GameWebRequest(url));
+
+    /// <summary>Steps frames until the answer arrived, bounded by real time: frames cost nothing here, answers take time.</summary>
+    private bool StepUntilFinished()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!_caller.Finished && DateTime.UtcNow < deadline)
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+        return _caller.Finished;
+    }
 
     public void Dispose()
     {

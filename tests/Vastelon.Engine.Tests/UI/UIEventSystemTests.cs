@@ -169,4 +169,27 @@ public class UIEventSystemTests
 
         Assert.Equal(["A:select", "A:deselect", "B:select", "A:hover", "A:unhover"], entries);
     }
+
+    [Fact]
+    public void AUIBuiltInAnotherPointerStepTakesEventsFromTheNextFrame()
+    {
+        using var host = new Vastelon.Engine.Hosting.HeadlessHost();
+        host.Runtime.RethrowExceptions = true;
+        UISprite? button = null;
+        host.Runtime.AddPointerStep("menu builder", () =>
+        {
+            if (button is not null) return;
+            var root = UIRoot.Create("Late UI");
+            button = UIWidget.Create<UISprite>(root.Transform, "Late");
+            button.GameObject.AddComponent<UICollider>();
+        });
+        host.Input.MoveMouse(640f, 360f);
+        host.Step();
+        Assert.NotNull(button);
+
+        host.Step();
+
+        Assert.Equal(button!.GameObject, UIEventSystem.HoveredObject);
+        Assert.Single(UISystem.Current.DrawList.Quads);
+    }
 }

@@ -68,7 +68,7 @@ public sealed class VideoPlayerControllerTests
             const int FramesPerSecond = 10;
             var writer = new Mp4MovieWriter(16, 16, FramesPerSecond);
             for (var frame = 0; frame < seconds * FramesPerSecond; frame++)
-                writer.AddFrame(PngEncoder.Encode(Enumerable.Repeat((byte)(frame * 7 % 256), 16 * 16 * 4).ToArray(), 16, 16), 1);
+                writer.AddRgbaFrame(Enumerable.Repeat((byte)(frame * 7 % 256), 16 * 16 * 4).ToArray(), 1);
             return writer.ToArray();
         }
     }

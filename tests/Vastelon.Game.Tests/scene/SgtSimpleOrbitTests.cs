@@ -5,9 +5,11 @@ using Vastelon.Engine.Rendering;
 
 namespace Vastelon.Tests.scene;
 
-public class SgtSimpleOrbitTests
+public sealed class SgtSimpleOrbitTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameSeconds: 0.05f);
+
+    public void Dispose() => _host.Dispose();
 
     private static SgtSimpleOrbit Orbit(string name, Action<SgtSimpleOrbit> set)
     {

@@ -39,11 +39,14 @@ public class CrashSafeWriteTests
         }
     }
 
+    // A fixed start time keeps the record's length the same from one save to the next.
+    private static readonly DateTime StartTime = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+
     [Fact]
     public void A_password_change_cut_off_anywhere_leaves_the_old_or_the_new_player_and_password()
     {
         using var game = new GameState();
-        IOController.PlayerModel = new PlayerModel("Ada") { Credits = 1 };
+        IOController.PlayerModel = new PlayerModel("Ada") { Credits = 1, GameStartTime = StartTime };
         IOController.SetPlayerPasswordLocal("old-pass");
         var folder = IOController.SaveFolder!;
         var playerFileLength = new FileInfo(folder + "Player.dat").Length;
@@ -51,7 +54,7 @@ public class CrashSafeWriteTests
 
         foreach (var budget in new[] { 0, 1, playerFileLength - 1, playerFileLength, playerFileLength + 1, total - 1, total })
         {
-            IOController.PlayerModel = new PlayerModel("Ada") { Credits = 2 };
+            IOController.PlayerModel = new PlayerModel("Ada") { Credits = 2, GameStartTime = StartTime };
             var disk = new FailingDisk(budget);
             LocalSaveFiles.WrapStream = disk.Wrap;
 
@@ -65,7 +68,7 @@ public class CrashSafeWriteTests
             Assert.Equal(budget >= total, IOController.LocalPlayerPasswordCorrect("Ada", "new-pass"));
             Assert.Equal(budget < total, IOController.LocalPlayerPasswordCorrect("Ada", "old-pass"));
 
-            IOController.PlayerModel = new PlayerModel("Ada") { Credits = 1 };
+            IOController.PlayerModel = new PlayerModel("Ada") { Credits = 1, GameStartTime = StartTime };
             IOController.SetPlayerPasswordLocal("old-pass");
         }
     }

@@ -6,9 +6,11 @@ using Webservice.Models;
 
 namespace Vastelon.Tests.vocabulary;
 
-public class UtilityMethodsTests
+public sealed class UtilityMethodsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void SearchIsBreadthFirstSoTheShallowestNameWins()
