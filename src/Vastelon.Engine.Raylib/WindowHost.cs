@@ -58,7 +58,8 @@ public sealed class WindowHost : IGameHost
             UiRenderer.Install(Runtime);
             Runtime.AddDrawStep(VideoDrawStepName, DrawVideos);
             Runtime.AddDrawStep(UIDrawStepName, () => UiRenderer.Draw(Runtime, Runtime.ScreenWidth, Runtime.ScreenHeight));
-            RaylibAudioBackend.Install(Runtime);
+            if (SoundDeviceMayExist()) RaylibAudioBackend.Install(Runtime);
+            else Platform.Log.Info("There is no sound device; the game runs without sound.");
             SyncScreenSize();
         }
         catch
@@ -154,6 +155,19 @@ public sealed class WindowHost : IGameHost
             if (!_videoTextures.TryGetValue(player, out var texture)) _videoTextures[player] = texture = new RaylibVideoTexture();
             if (texture.Update(player)) texture.DrawFullScreen(Runtime.ScreenWidth, Runtime.ScreenHeight, player.AspectRatio, player.TargetCameraAlpha);
         }
+    }
+
+    /// <summary>
+    /// On Linux, a sound card or a sound server to talk to; without either, opening the device only fills the
+    /// console with the sound library's complaints. Elsewhere the device is simply tried.
+    /// </summary>
+    private static bool SoundDeviceMayExist()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtimeFolder = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeFolder) &&
+               (File.Exists(Path.Combine(runtimeFolder, "pulse", "native")) || File.Exists(Path.Combine(runtimeFolder, "pipewire-0")));
     }
 
     private void SyncScreenSize()

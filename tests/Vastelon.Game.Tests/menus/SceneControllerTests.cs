@@ -228,4 +228,26 @@ public sealed class SceneControllerTests
 
         Assert.Equal("B", scene.ActiveScene);
     }
+
+    [Fact]
+    public void Clicks_wait_until_the_scene_has_faded_in()
+    {
+        UIEventTrigger? button = null;
+        var clicks = 0;
+        using var scene = new FlowScene().Register("A", _ =>
+        {
+            MainCamera();
+            button = Button(Hub().Transform, "Button");
+        }).Load("A");
+        button!.onClick.Add(new Engine.UI.EventDelegate(() => clicks++));
+
+        scene.Click(button);
+        scene.StepSeconds(1.9f);
+        scene.Click(button);
+        Assert.Equal(0, clicks);
+
+        scene.StepSeconds(0.2f);
+        scene.Click(button);
+        Assert.Equal(1, clicks);
+    }
 }
