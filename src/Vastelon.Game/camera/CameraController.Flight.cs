@@ -19,7 +19,9 @@ public partial class CameraController
         {
             if (_GoToOppositeSide)
             {
-                // The last frame turns only what is left, so the swing ends exactly on the far side.
+                // The swing turns its own path, not a place the view was lifted to; the last frame turns only
+                // what is left, so the swing ends exactly on the far side.
+                if (_ViewLifted) Transform.SetPositionAndRotation(_DesiredPosition, _DesiredRotation);
                 var turning = MathF.Min(_ElapsedTime, TravelTime) - MathF.Max(before, 0f);
                 if (turning > 0f && TravelTime > 0f && Target.Exists())
                     Transform.RotateAround(Target!.Position, Vector3.UnitY, 180f / TravelTime * turning);
