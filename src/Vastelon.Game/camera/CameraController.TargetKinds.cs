@@ -83,6 +83,9 @@ public partial class CameraController
         if (_GoToOppositeSide) return false;
 
         SetLimitsAndEndPoint(target, solid, giant, orbit, comReparented);
+        // Every flight eases over its own time: a curve left from a flight of another length would end this one
+        // part of the way there, or have it wait at the end.
+        _CameraLerp = new EaseInOutCurve(0f, 0f, TravelTime, 1f);
         if (instant && _CameraTarget.Exists()) _StartingPosition = _CameraTarget!.Position;
         return true;
     }
