@@ -41,7 +41,9 @@ public partial class CameraController
     /// <summary>The turn towards a point in the target's own frame, so the view follows the target's motion and spin.</summary>
     public IEnumerator RotatePlanet(Vector3 coordinates, float turnTime)
     {
-        if (!CompletedTravel) yield break;
+        // Asked for while a target is being set up (no flight yet), the turn is dropped; asked for during a
+        // flight, it waits for the arrival.
+        if (!CompletedTravel && !SwitchingToNewTarget) yield break;
         _TravelRunning = true;
         while (SwitchingToNewTarget) yield return null;
 
