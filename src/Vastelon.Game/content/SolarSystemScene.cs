@@ -60,6 +60,8 @@ public static class SolarSystemScene
         // The sun's size comes from the configuration when the scene wakes; the camera takes its limits from it then.
         var camera = SceneCameras.AddSpaceCamera(CameraHome, sun.Transform, zoomMin: 2.2f * 1391f, zoomMax: 135f * 1391f, CloudDistance);
         camera.AllowGalaxyMenuPopUp = true;
+        var flyby = camera.GameObject.AddComponent<SplineController>();
+        flyby.SplineRoot = new GameObject("CameraPath").Transform;
     }
 
     /// <summary>A generated moon: a rocky body with its collider; the builder sizes, textures and orbits it.</summary>
