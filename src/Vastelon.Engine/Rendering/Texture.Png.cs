@@ -1,3 +1,5 @@
+using Vastelon.Engine.Imaging;
+
 namespace Vastelon.Engine.Rendering;
 
 public sealed partial class Texture
@@ -7,7 +9,7 @@ public sealed partial class Texture
     public static Texture FromPng(byte[] data, string name = "Texture")
     {
         ArgumentNullException.ThrowIfNull(data);
-        var (width, height, rgba) = PngCodec.Decode(data);
+        var (width, height, rgba) = Read(data);
         var texture = new Texture(1, 1, name);
         texture.Replace(width, height, rgba);
         return texture;
@@ -20,7 +22,7 @@ public sealed partial class Texture
         ArgumentNullException.ThrowIfNull(data);
         try
         {
-            var (width, height, rgba) = PngCodec.Decode(data);
+            var (width, height, rgba) = Read(data);
             Replace(width, height, rgba);
             return true;
         }
@@ -30,7 +32,13 @@ public sealed partial class Texture
         }
     }
 
-    public byte[] EncodeToPng() => PngCodec.Encode(Width, Height, FlipRows(Pixels, Width, Height));
+    public byte[] EncodeToPng() => PngEncoder.Encode(FlipRows(Pixels, Width, Height), Width, Height, keepAlpha: true);
+
+    private static (int Width, int Height, byte[] Rgba) Read(byte[] data)
+    {
+        var image = PngDecoder.Decode(data);
+        return (image.Width, image.Height, image.Rgba);
+    }
 
     /// <summary>Takes RGBA bytes with the top row first (as images are stored in files).</summary>
     internal void Replace(int width, int height, byte[] topDownRgba)

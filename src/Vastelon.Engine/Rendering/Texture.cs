@@ -89,9 +89,12 @@ public sealed partial class Texture
 
     private int Offset(int x, int y) => (y * Width + x) * 4;
 
+    /// <summary>The longest side a texture may have.</summary>
+    public const int MaximumSide = 16384;
+
     private static void CheckSize(int width, int height)
     {
-        if (width <= 0 || height <= 0 || width > PngCodec.MaximumSide || height > PngCodec.MaximumSide)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {PngCodec.MaximumSide} pixels on each side, not {width}×{height}.");
+        if (width <= 0 || height <= 0 || width > MaximumSide || height > MaximumSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is 1 to {MaximumSide} pixels on each side, not {width}×{height}.");
     }
 }

@@ -1,3 +1,4 @@
+using Vastelon.Engine.Imaging;
 namespace Vastelon.Engine.Video;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Vastelon.Engine.Imaging;
 using Vastelon.Engine.Platform;
 
 namespace Vastelon.Engine.Video;

@@ -19,7 +19,8 @@ public sealed class TextureTests
 
         var png = texture.EncodeToPng();
         var back = Texture.FromPng(png);
-        var (width, height, fileOrder) = PngCodec.Decode(png);
+        var decoded = Vastelon.Engine.Imaging.PngDecoder.Decode(png);
+        var (width, height, fileOrder) = (decoded.Width, decoded.Height, decoded.Rgba);
 
         Assert.Equal((5, 3), (back.Width, back.Height));
         Assert.Equal(texture.Pixels, back.Pixels);
@@ -114,8 +115,11 @@ public sealed class TextureTests
         var length = new byte[4];
         BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
         output.Write(length);
-        output.Write(Encoding.ASCII.GetBytes(type));
+        var name = Encoding.ASCII.GetBytes(type);
+        output.Write(name);
         output.Write(body);
-        output.Write(new byte[4]);
+        var crc = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(crc, Vastelon.Engine.Imaging.Crc32.Compute(name, body));
+        output.Write(crc);
     }
 }

@@ -1,3 +1,4 @@
+using Vastelon.Engine.Imaging;
 using System.Text;
 using Vastelon.Engine.Video;
 

@@ -1,3 +1,4 @@
+using Vastelon.Engine.Imaging;
 using Vastelon.Engine.Video;
 
 namespace Vastelon.Engine.Tests.Video;
@@ -114,7 +115,7 @@ public class PngDecoderTests
         { "no signature", () => "GIF89a and more bytes"u8.ToArray(), "signature" },
         { "cut short", () => Rgb2x2()[..40], "truncated" },
         { "bad checksum", () => Flip(Rgb2x2(), 30), "checksum" },
-        { "16-bit", () => HandMadePng.Build(1, 1, 2, new byte[7], bitDepth: 16), "16-bit" },
+        { "16-bit palette", () => HandMadePng.Build(1, 1, 3, new byte[3], bitDepth: 16), "do not go with" },
         { "interlaced", () => HandMadePng.Build(1, 1, 2, new byte[4], interlace: 1), "interlaced" },
         { "short image data", () => HandMadePng.Build(4, 4, 2, new byte[10]), "ends early" },
         { "unknown filter", () => HandMadePng.Build(1, 1, 0, [9, 0]), "filter type 9" },

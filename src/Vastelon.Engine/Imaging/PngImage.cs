@@ -1,4 +1,4 @@
-namespace Vastelon.Engine.Video;
+namespace Vastelon.Engine.Imaging;
 
 /// <summary>A decoded image: 8-bit RGBA, rows from the top.</summary>
 public sealed class PngImage

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 
-namespace Vastelon.Engine.Video;
+namespace Vastelon.Engine.Imaging;
 
 /// <summary>The IHDR chunk of a PNG image, checked against what <see cref="PngDecoder"/> reads.</summary>
-internal sealed record PngHeader(int Width, int Height, int ColorType)
+internal sealed record PngHeader(int Width, int Height, int ColorType, int BitDepth = 8)
 {
     public const int Grey = 0;
     public const int Rgb = 2;
@@ -11,7 +11,7 @@ internal sealed record PngHeader(int Width, int Height, int ColorType)
     public const int GreyAlpha = 4;
     public const int Rgba = 6;
 
-    public int BytesPerPixel => ColorType switch
+    public int Channels => ColorType switch
     {
         Grey or Palette => 1,
         GreyAlpha => 2,
@@ -19,7 +19,10 @@ internal sealed record PngHeader(int Width, int Height, int ColorType)
         _ => 4,
     };
 
-    public int Stride => Width * BytesPerPixel;
+    /// <summary>The byte distance the row filters look back: a whole pixel, at least one byte.</summary>
+    public int BytesPerPixel => Math.Max(1, Channels * BitDepth / 8);
+
+    public int Stride => (int)(((long)Width * Channels * BitDepth + 7) / 8);
 
     public static PngHeader Read(ReadOnlySpan<byte> body)
     {
@@ -33,9 +36,15 @@ internal sealed record PngHeader(int Width, int Height, int ColorType)
             throw new InvalidDataException($"PNG image is too large: {width}×{height} pixels.");
         if (colorType is not (Grey or Rgb or Palette or GreyAlpha or Rgba))
             throw new InvalidDataException($"PNG image is damaged: unknown colour type {colorType}.");
-        if (bitDepth != 8) throw new InvalidDataException($"Unsupported PNG: {bitDepth}-bit samples (only 8-bit images are read).");
+        var depthAllowed = colorType switch
+        {
+            Grey => bitDepth is 1 or 2 or 4 or 8 or 16,
+            Palette => bitDepth is 1 or 2 or 4 or 8,
+            _ => bitDepth is 8 or 16,
+        };
+        if (!depthAllowed) throw new InvalidDataException($"PNG image is damaged: {bitDepth}-bit samples do not go with colour type {colorType}.");
         if (compression != 0 || filter != 0) throw new InvalidDataException("PNG image is damaged: unknown compression or filter method.");
         if (interlace != 0) throw new InvalidDataException("Unsupported PNG: interlaced images are not read.");
-        return new PngHeader((int)width, (int)height, colorType);
+        return new PngHeader((int)width, (int)height, colorType, bitDepth);
     }
 }

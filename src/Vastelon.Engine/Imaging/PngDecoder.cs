@@ -1,11 +1,11 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Vastelon.Engine.Video;
+namespace Vastelon.Engine.Imaging;
 
 /// <summary>
-/// Reads PNG images with 8-bit samples: grey, grey with alpha, RGB, RGBA and palette (with its transparency),
-/// not interlaced. Anything else, and any damage (a bad checksum, a short or missing chunk), is an
+/// Reads PNG images into RGBA bytes, top row first: grey, grey with alpha, RGB, RGBA and palette (with their
+/// transparency), at every bit depth the format allows (16-bit samples keep their high byte), not interlaced. Anything else, and any damage (a bad checksum, a short or missing chunk), is an
 /// <see cref="InvalidDataException"/> with a message that says what is wrong.
 /// </summary>
 public static class PngDecoder
@@ -160,6 +160,11 @@ public static class PngDecoder
 
     private static void ToRgba(byte[] data, PngHeader header, byte[]? palette, byte[]? paletteAlpha, byte[] rgba)
     {
+        if (header.BitDepth != 8)
+        {
+            ToRgbaAnyDepth(data, header, palette, paletteAlpha, rgba);
+            return;
+        }
         var stride = header.Stride;
         var width = header.Width;
         for (var y = 0; y < header.Height; y++)
@@ -192,6 +197,63 @@ public static class PngDecoder
             }
         }
     }
+
+    private static void ToRgbaAnyDepth(byte[] data, PngHeader header, byte[]? palette, byte[]? transparency, byte[] rgba)
+    {
+        var stride = header.Stride;
+        var depth = header.BitDepth;
+        for (var y = 0; y < header.Height; y++)
+        {
+            var source = data.AsSpan(y * (stride + 1) + 1, stride);
+            var target = rgba.AsSpan(y * header.Width * 4, header.Width * 4);
+            for (var x = 0; x < header.Width; x++)
+            {
+                if (depth < 8)
+                {
+                    var bit = x * depth;
+                    var sample = (source[bit / 8] >> (8 - depth - bit % 8)) & ((1 << depth) - 1);
+                    if (header.ColorType == PngHeader.Palette)
+                    {
+                        SetFromPalette(target, x, sample, palette!, transparency);
+                        continue;
+                    }
+                    var grey = (byte)(sample * 255 / ((1 << depth) - 1));
+                    Set(target, x, grey, grey, grey, IsTransparentGrey(sample, transparency) ? (byte)0 : (byte)255);
+                    continue;
+                }
+                // Sixteen-bit samples keep their high byte.
+                var first = x * header.Channels * 2;
+                byte s0 = source[first];
+                byte s1 = header.Channels > 1 ? source[first + 2] : s0;
+                byte s2 = header.Channels > 2 ? source[first + 4] : s0;
+                byte s3 = header.Channels > 3 ? source[first + 6] : (byte)255;
+                switch (header.ColorType)
+                {
+                    case PngHeader.Grey:
+                        Set(target, x, s0, s0, s0, IsTransparentGrey(BinaryPrimitives.ReadUInt16BigEndian(source[first..]), transparency) ? (byte)0 : (byte)255);
+                        break;
+                    case PngHeader.GreyAlpha:
+                        Set(target, x, s0, s0, s0, s1);
+                        break;
+                    case PngHeader.Rgb:
+                        Set(target, x, s0, s1, s2, 255);
+                        break;
+                    default:
+                        Set(target, x, s0, s1, s2, s3);
+                        break;
+                }
+            }
+        }
+    }
+
+    private static void SetFromPalette(Span<byte> row, int x, int index, byte[] palette, byte[]? alpha)
+    {
+        if (index * 3 + 2 >= palette.Length) throw new InvalidDataException($"PNG image is damaged: palette index {index} is outside its palette.");
+        Set(row, x, palette[index * 3], palette[index * 3 + 1], palette[index * 3 + 2], alpha is not null && index < alpha.Length ? alpha[index] : (byte)255);
+    }
+
+    private static bool IsTransparentGrey(int sample, byte[]? transparency) =>
+        transparency is { Length: >= 2 } && BinaryPrimitives.ReadUInt16BigEndian(transparency) == sample;
 
     private static void Set(Span<byte> row, int x, byte r, byte g, byte b, byte a)
     {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Vastelon.Engine.Video;
+namespace Vastelon.Engine.Imaging;
 
 /// <summary>
 /// Writes 8-bit PNG images: RGB or RGBA, with each row's filter chosen by the smallest sum of residuals (the usual
