@@ -35,7 +35,7 @@ public partial class SolarSystemController
         var main = Camera.Main;
         if (main is null) return null;
         var picking = main.GetComponent<CameraController>()?.ClippingPlane ?? main;
-        var ray = picking.ScreenPointToRay(CameraController.PointerPosition());
+        var ray = PickingRay.Through(picking, CameraController.PointerPosition());
         // Something between the main camera and the picking camera's near plane wins.
         if (Physics.Linecast(main.Transform.Position, ray.Origin, out var close)) return close;
         return Physics.Raycast(ray, out var hit) ? hit : null;

@@ -61,6 +61,24 @@ internal sealed class SolarSystemSession : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>A point of the screen where the pointer is over the body itself, not over a moon passing in front.</summary>
+    public Vector2 PointOn(Transform body)
+    {
+        var centre = ScreenPointOf(body.Position);
+        for (var ring = 0; ring < 8; ring++)
+        {
+            for (var step = 0; step < 8; step++)
+            {
+                var angle = step * MathF.PI / 4f;
+                var at = centre + ring * 12f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                Input.MoveMouse(at.X, at.Y);
+                Host.Step();
+                if (SolarSystemController.GetMouseHitPoint()?.Transform == body) return at;
+            }
+        }
+        throw new InvalidOperationException($"{body.Name} is hidden from the pointer.");
+    }
+
     public void Dispose()
     {
         Host.Dispose();

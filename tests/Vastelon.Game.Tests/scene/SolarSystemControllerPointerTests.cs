@@ -26,11 +26,8 @@ public sealed class SolarSystemControllerPointerTests : IDisposable
         _session.Input.MoveMouse(at.X, at.Y);
         _session.Host.Step();
         _session.FlyTo("Jupiter");
-        var jupiter = SolarSystemSession.Body("Jupiter");
-        at = SolarSystemSession.ScreenPointOf(jupiter.Position);
+        at = _session.PointOn(SolarSystemSession.Body("Jupiter"));
 
-        _session.Input.MoveMouse(at.X, at.Y);
-        _session.Host.Step();
         _session.Input.PressMouse(0);
         _session.Host.Step();
         _session.Input.MoveMouse(at.X + travel, at.Y);
@@ -40,6 +37,20 @@ public sealed class SolarSystemControllerPointerTests : IDisposable
 
         // 11 frames are under 0.2 s at 60 per second, 13 past it.
         Assert.Equal(taken, _session.Camera._GoToOppositeSide && _session.Camera.SwitchingToNewTarget);
+    }
+
+    [Fact]
+    public void PickingRaysStayTrueFarFromTheSun()
+    {
+        _session.FlyTo("Neptune");
+        var camera = Camera.Main!;
+        var far = camera.Transform.Position + camera.Transform.Forward * 20000f + camera.Transform.Right * 3000f + camera.Transform.Up * 1000f;
+
+        var ray = PickingRay.Through(camera, SolarSystemSession.ScreenPointOf(far));
+
+        var offset = far - ray.Origin;
+        var miss = (offset - Vector3.Dot(offset, ray.Direction) * ray.Direction).Length();
+        Assert.True(miss < 0.5f, $"The ray passes {miss} units beside the point.");
     }
 
     [Fact]
