@@ -1,5 +1,4 @@
 using Vastelon.Engine.Core;
-using Vastelon.Engine.Scenes;
 
 namespace Vastelon;
 
@@ -36,7 +35,7 @@ public partial class CameraController
         SwitchingToNewTarget = hasTarget && !_TravelInstantly;
         _StartingPosition = Transform.Position;
 
-        if (SceneController.InDeepSpace && newTarget.Name == "Sun" && Camera() is { } scene)
+        if (SceneController.InDeepSpace && newTarget.Name == "Sun" && GetComponent<SceneController>() is { } scene)
             scene.FadeSpeed = Target.Exists() && Target!.Name == "MilkyWay" ? 4.5f : 3.5f;
 
         _LastTarget = Target;
@@ -58,8 +57,4 @@ public partial class CameraController
         _TravelInstantly = true;
         SetTarget(newTarget, false);
     }
-
-    private SceneController? Camera() => GetComponent<SceneController>();
-
-    private static string ActiveSceneName => SceneLoader.ActiveSceneName;
 }
