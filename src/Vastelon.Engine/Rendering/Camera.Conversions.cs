@@ -56,8 +56,11 @@ public sealed partial class Camera
     {
         var near = ViewportToWorldPoint(new Vector3(viewport, NearClipPlane));
         if (Orthographic) return new Ray(near, Transform.Forward);
-        var far = ViewportToWorldPoint(new Vector3(viewport, NearClipPlane + 1f));
-        return new Ray(near, far - near);
+        // The direction from the camera's own axes, not from two world points: far from the origin their
+        // difference loses the precision that picking a small moon needs.
+        var halfHeight = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var local = new Vector3((viewport.X * 2f - 1f) * halfHeight * Aspect, (viewport.Y * 2f - 1f) * halfHeight, 1f);
+        return new Ray(near, Vector3.Transform(local, Transform.Rotation));
     }
 
     /// <summary>True when the world point lies inside the view volume.</summary>

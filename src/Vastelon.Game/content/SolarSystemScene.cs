@@ -24,12 +24,19 @@ public static class SolarSystemScene
         catalog.Register(AlternativeName, Build);
     }
 
+    /// <summary>Where the camera rests at the sun, above and behind it.</summary>
+    public static readonly Vector3 CameraHome = new(0f, 9000f, -14000f);
+
+    /// <summary>Scale of the cloud heights of Venus and Earth: Earth's clouds keep about their drawn height at the approach distance.</summary>
+    public const float CloudDistance = 400f;
+
     public static void Build(Scene scene)
     {
         var root = new GameObject("SolarSystem");
         root.AddComponent<SolarSystemController>();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
         hub.SolarSystem = root;
+        new GameObject("PlanetMenu", hub.Transform).AddComponent<PlanetMenuController>();
 
         var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
         sun.AddComponent<Rotator>();
@@ -42,7 +49,7 @@ public static class SolarSystemScene
         var moons = new GameObject("Moons", root.Transform);
         var lights = new GameObject("Lights", root.Transform);
         new GameObject("AsteroidBelt", root.Transform).AddComponent<AsteroidRingRenderer>();
-        new GameObject("CameraHomePosition", root.Transform).Transform.LocalPosition = new Vector3(0f, 9000f, -14000f);
+        new GameObject("CameraHomePosition", root.Transform).Transform.LocalPosition = CameraHome;
         new GameObject("Starfield", root.Transform).AddComponent<Starfield>();
 
         var loader = new GameObject("SolarSystemLoader").AddComponent<SolarSystemLoader>();
@@ -50,7 +57,11 @@ public static class SolarSystemScene
         loader.Moons = moons.Transform;
         loader.DefaultMoonTemplate = MoonTemplate;
 
-        SceneCameras.AddMainCamera(new Vector3(0f, 60000f, -30000f), lookAt: Vector3.Zero);
+        // The sun's size comes from the configuration when the scene wakes; the camera takes its limits from it then.
+        var camera = SceneCameras.AddSpaceCamera(CameraHome, sun.Transform, zoomMin: 2.2f * 1391f, zoomMax: 135f * 1391f, CloudDistance);
+        camera.AllowGalaxyMenuPopUp = true;
+        var flyby = camera.GameObject.AddComponent<SplineController>();
+        flyby.SplineRoot = new GameObject("CameraPath").Transform;
     }
 
     /// <summary>A generated moon: a rocky body with its collider; the builder sizes, textures and orbits it.</summary>

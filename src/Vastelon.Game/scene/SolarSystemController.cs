@@ -15,6 +15,7 @@ public partial class SolarSystemController : Behaviour
     {
         _SolarSystem = Transform;
         MenuControl.SolarSystemController = this;
+        InstallPointerStep();
     }
 
     protected override void OnDestroy()
