@@ -19,13 +19,6 @@ public partial class MenuControl
     /// <summary>The deep-space controller of the deep-space scene.</summary>
     public DeepSpaceController? DeepSpaceController;
 
-    /// <summary>The menu last opened, until the menu stack is built.</summary>
+    /// <summary>The menu last asked to open, a menu or not.</summary>
     internal GameObject? LastOpenedMenu { get; private set; }
-
-    public void OpenMenu(GameObject? menu)
-    {
-        if (menu is null) return;
-        LastOpenedMenu = menu;
-        if (menu.GetComponent<SuperMenu>() is { } superMenu) superMenu.IsMenuOpen = true;
-    }
 }

@@ -16,19 +16,13 @@ public partial class MenuControl
     public static AlertMenuController? AlertMenuController;
     public static GameObject? AudioSettingsMenu;
     public static AudioSettingsMenuController? AudioSettingsMenuController;
-    public static GameObject? CountryMenu;
-    public static GameObject? CountrySubMenu;
     public static GameObject? DialogMenu;
     public static GameObject? FeedbackMenu;
     public static GameObject? HighscoreMenu;
-    public static GameObject? MoonMenu;
     public static GameObject? NavigationMenu;
-    public static GameObject? PlanetMenu;
     public static GameObject? RenamePlayerMenu;
     public static GameObject? SolarSystemMenu;
     public static GameObject? StarMenu;
-    public static GameObject? YesNoMenu;
-    public static YesNoMenuController? YesNoMenuController;
 
     /// <summary>A menu no scene fills; opening it does nothing.</summary>
     public static GameObject? RnDMenu;
@@ -51,15 +45,15 @@ public partial class MenuControl
         new("PasswordSelectMenu", Where.PlayerCreation, false, menu => PasswordSelectMenu = menu),
         new("AlertMenu", Where.EveryScene, false, menu => { AlertMenu = menu; AlertMenuController = ControllerOf<AlertMenuController>(menu); }),
         new("AudioSettingsMenu", Where.EveryScene, false, menu => { AudioSettingsMenu = menu; AudioSettingsMenuController = ControllerOf<AudioSettingsMenuController>(menu); }),
-        new("CountryMenu", Where.EveryScene, false, menu => CountryMenu = menu),
-        new("CountrySubMenu", Where.EveryScene, false, menu => CountrySubMenu = menu),
+        new("CountryMenu", Where.EveryScene, false, menu => { CountryMenu = menu; CountryMenuController = ControllerOf<CountryMenuController>(menu); }),
+        new("CountrySubMenu", Where.EveryScene, false, menu => { CountrySubMenu = menu; CountrySubMenuController = ControllerOf<CountrySubMenuController>(menu); }),
         new("DialogMenu", Where.EveryScene, false, menu => { DialogMenu = menu; DialogMenuController = ControllerOf<DialogMenuController>(menu); }),
         new("FeedbackMenu", Where.EveryScene, false, menu => FeedbackMenu = menu),
         new("HighscoreMenu", Where.EveryScene, false, menu => HighscoreMenu = menu),
         new("MainMenu", Where.EveryScene, false, menu => { MainMenu = menu; MainMenuController = ControllerOf<MainMenuController>(menu); }),
-        new("MoonMenu", Where.EveryScene, false, menu => MoonMenu = menu),
+        new("MoonMenu", Where.EveryScene, false, menu => { MoonMenu = menu; MoonMenuController = ControllerOf<MoonMenuController>(menu); }),
         new("NavigationMenu", Where.EveryScene, true, menu => NavigationMenu = menu),
-        new("PlanetMenu", Where.EveryScene, false, menu => PlanetMenu = menu),
+        new("PlanetMenu", Where.EveryScene, false, menu => { PlanetMenu = menu; PlanetMenuController = ControllerOf<PlanetMenuController>(menu); }),
         new("RenamePlayerMenu", Where.EveryScene, false, menu => { RenamePlayerMenu = menu; RenamePlayerMenuController = ControllerOf<RenamePlayerMenuController>(menu); }),
         new("SolarSystemMenu", Where.EveryScene, false, menu => SolarSystemMenu = menu),
         new("StarMenu", Where.EveryScene, false, menu => StarMenu = menu),

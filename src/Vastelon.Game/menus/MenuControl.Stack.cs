@@ -12,6 +12,8 @@ public partial class MenuControl
     /// <summary>Opens the menu on top of the others; nothing happens for no menu or for the top menu.</summary>
     public void OpenMenu(GameObject? menu)
     {
+        if (menu is not null) LastOpenedMenu = menu;
+        DropStaleMenus();
         var opened = menu?.GetComponent<SuperMenu>();
         if (opened is null || opened == _TopMenu) return;
         opened.IsMenuOpen = true;
@@ -47,6 +49,7 @@ public partial class MenuControl
     public void CloseMenu(GameObject? menu)
     {
         if (menu is not null) LastClosedMenu = menu;
+        DropStaleMenus();
         var closed = menu?.GetComponent<SuperMenu>();
         if (closed is null || !closed.IsMenuOpen) return;
         foreach (var tween in closed.GameObject.GetComponents<UITweener>()) tween.PlayReverse();
@@ -81,6 +84,22 @@ public partial class MenuControl
 
     /// <summary>Whether any open menu sits at <paramref name="position"/>.</summary>
     public static bool CheckMenuType(MenuEnumerationType position) => GetAllOpenMenus().Any(menu => menu.MenuType == position);
+
+    // A menu destroyed, or marked closed without the hub, no longer counts as open.
+    private void DropStaleMenus()
+    {
+        for (var node = _OpenMenuStack.First; node is not null;)
+        {
+            var next = node.Next;
+            if (!node.Value.Exists() || !node.Value.IsMenuOpen)
+            {
+                _OpenMenuStack.Remove(node);
+                NumberOfOpenMenus = Math.Max(0, NumberOfOpenMenus - 1);
+            }
+            node = next;
+        }
+        _TopMenu = _OpenMenuStack.First?.Value;
+    }
 
     private IEnumerable<SuperMenu> MenusInFrontOf(SuperMenu menu)
     {

@@ -21,9 +21,6 @@ public partial class MenuControl
     /// <summary>Count of open menus.</summary>
     public int NumberOfOpenMenus;
 
-    /// <summary>The deep-space controller of the scene, when it has one.</summary>
-    public Behaviour? DeepSpaceController;
-
     /// <summary>The menus the hub creates at wake-up.</summary>
     public List<Template> MenusToInstantiate = [];
 

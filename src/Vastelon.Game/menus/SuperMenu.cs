@@ -7,7 +7,7 @@ namespace Vastelon;
 /// The mark of a menu: where it sits and whether it is open. Menus order by the drawing depth of their own
 /// panel; every menu controller derives from it.
 /// </summary>
-public class SuperMenu : Behaviour, IComparable
+public partial class SuperMenu : Behaviour, IComparable
 {
     public MenuEnumerationType MenuType;
 

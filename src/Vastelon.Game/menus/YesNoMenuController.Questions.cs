@@ -13,6 +13,7 @@ public sealed partial class YesNoMenuController
     public void InitYesNoMenu(string sceneName)
     {
         ResetToDefault();
+        Question = sceneName;
         var scenes = SceneControllerOfScene();
         switch (sceneName)
         {

@@ -89,6 +89,28 @@ public sealed class MenuControlTests
     }
 
     [Fact]
+    public void A_menu_marked_closed_or_destroyed_behind_the_hub_s_back_leaves_the_stack()
+    {
+        var (scene, a, b, _) = ThreeMenus();
+        using var __ = scene;
+        var hub = scene.Hub;
+        hub.OpenMenu(a.GameObject);
+        hub.OpenMenu(b.GameObject);
+
+        b.IsMenuOpen = false;
+        hub.OpenMenu(b.GameObject);
+        Assert.True(b.IsMenuOpen);
+        Assert.Equal([b, a], hub.OpenMenuStack);
+        Assert.Equal(2, hub.NumberOfOpenMenus);
+
+        Component.DestroyImmediate(b.GameObject);
+        hub.CloseMenu(a.GameObject);
+        Assert.Empty(hub.OpenMenuStack);
+        Assert.Null(hub.GetTopMenu());
+        Assert.Equal(0, hub.NumberOfOpenMenus);
+    }
+
+    [Fact]
     public void Toggling_opens_a_closed_menu_and_closes_an_open_one()
     {
         var (scene, a, _, _) = ThreeMenus();
