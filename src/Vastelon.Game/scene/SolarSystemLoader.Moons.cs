@@ -106,7 +106,7 @@ public sealed partial class SolarSystemLoader
     {
         yield return WaitForEndOfFrame.Instance;
         yield return new WaitUntil(() => !UtilityMethods.SpecialCondition());
-        var random = new Random((int)(DateTime.Now.Ticks & 0xFFFFFFFF));
+        var random = new Random((int)(Now().Ticks & 0xFFFFFFFF));
         if (Moons is null) yield break;
         foreach (var orbit in Moons.GameObject.GetComponentsInChildren<SgtSimpleOrbit>())
         {
