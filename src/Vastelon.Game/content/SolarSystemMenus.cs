@@ -7,8 +7,7 @@ namespace Vastelon;
 
 /// <summary>
 /// The game-flow part of the solar-system scene: the fade layer, music and video on its main camera, and the
-/// common menus under its hub. Called at the end of <see cref="SolarSystemScene.Build"/>, or through
-/// <see cref="Register"/> around it.
+/// common menus under its hub. Called at the end of <see cref="SolarSystemScene.Build"/>.
 /// </summary>
 public static class SolarSystemMenus
 {
@@ -18,18 +17,5 @@ public static class SolarSystemMenus
         var hub = GameObject.FindObjectOfType<MenuControl>() ?? new GameObject("MenuControl").AddComponent<MenuControl>();
         SceneFlowContent.AddTo(camera, hub, PadPreset.Orbit);
         hub.GameObject.AddComponent<MenuShortcutKeys>();
-    }
-
-    /// <summary>Registers the solar-system scene (under both its names) with its menus.</summary>
-    public static void Register(SceneCatalog catalog)
-    {
-        catalog.Register(SolarSystemScene.Name, Build);
-        catalog.Register(SolarSystemScene.AlternativeName, Build);
-    }
-
-    private static void Build(Scene scene)
-    {
-        SolarSystemScene.Build(scene);
-        AddTo(scene);
     }
 }

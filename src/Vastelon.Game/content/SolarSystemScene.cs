@@ -62,6 +62,8 @@ public static class SolarSystemScene
         camera.AllowGalaxyMenuPopUp = true;
         var flyby = camera.GameObject.AddComponent<SplineController>();
         flyby.SplineRoot = new GameObject("CameraPath").Transform;
+
+        SolarSystemMenus.AddTo(scene);
     }
 
     /// <summary>A generated moon: a rocky body with its collider; the builder sizes, textures and orbits it.</summary>
