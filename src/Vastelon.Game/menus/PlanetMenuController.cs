@@ -40,9 +40,12 @@ public partial class PlanetMenuController : SuperMenu
 
     protected override void Start()
     {
+        BindCloseButton();
+        CollectIconButtons();
         try
         {
             _CameraController = Camera.Main?.GetComponent<CameraController>();
+            BindIcons();
             if (SceneController.InSolarSystem) CollectPlanetaryObjects();
             MovingFromStart = true;
             RedrawOrbitLines(_OrbitLines, 1f);
@@ -57,11 +60,6 @@ public partial class PlanetMenuController : SuperMenu
     {
         if (MenuControl.PlanetMenuController == this) MenuControl.PlanetMenuController = null;
         if (MenuControl.PlanetMenu == GameObject) MenuControl.PlanetMenu = null;
-    }
-
-    /// <summary>Relabels the icons for the current target; the icons come with the menu's buttons.</summary>
-    public void ResetIcons()
-    {
     }
 
     private void CollectPlanetaryObjects()
