@@ -17,5 +17,6 @@ public static class SolarSystemMenus
         var hub = GameObject.FindObjectOfType<MenuControl>() ?? new GameObject("MenuControl").AddComponent<MenuControl>();
         SceneFlowContent.AddTo(camera, hub, PadPreset.Orbit);
         hub.GameObject.AddComponent<MenuShortcutKeys>();
+        NavigationMenuContent.AddTo(hub.Transform);
     }
 }

@@ -36,7 +36,7 @@ public static class SolarSystemScene
         root.AddComponent<SolarSystemController>();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
         hub.SolarSystem = root;
-        new GameObject("PlanetMenu", hub.Transform).AddComponent<PlanetMenuController>();
+        PlanetMenuContent.AddTo(hub.Transform);
 
         var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
         sun.AddComponent<Rotator>();
