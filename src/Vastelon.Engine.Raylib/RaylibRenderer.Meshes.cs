@@ -14,6 +14,9 @@ public sealed partial class RaylibRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Named programs take up to three textures: texture0, texture1 and texture2, which Raylib binds by itself.</summary>
+    private const int NamedTextureSlots = 3;
+
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<MeshDraw> _blended = [];
     private EngineMesh? _skySphere;
@@ -71,7 +74,7 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableDepthMask();
         foreach (var draw in _blended)
         {
-            Rlgl.SetBlendMode(draw.Material.Program == ShadingProgram.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetBlendMode(draw.Material.IsAdditive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(runtime, draw);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -82,18 +85,38 @@ public sealed partial class RaylibRenderer
     {
         var material = draw.Material;
         var program = forceUnlit ? ShadingProgram.Unlit : material.Program;
-        var lights = ShaderLibrary.IsLit(program)
+        var named = program == ShadingProgram.Named ? _shaders.Named(material.Shader) : null;
+        if (program == ShadingProgram.Named && named is null) program = ShadingProgram.Lit;
+        var lights = ShaderLibrary.IsLit(program) || named is not null
             ? _lightSelector.Select(runtime.Registry<Light>().Items, draw.Layer, draw.Center, draw.Radius)
             : ReadOnlySpan<LightSlot>.Empty;
-        _shaders.SetMaterial(material, material.Color, lights, program);
-        _material.Shader = _shaders.ShaderFor(program);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material);
+        if (named is not null)
+        {
+            _shaders.SetNamedMaterial(named, material, lights, _namedFrame);
+            _material.Shader = named.Shader;
+            for (var slot = 0; slot < NamedTextureSlots; slot++)
+            {
+                var texture = slot < named.Textures.Count ? material.GetTexture(named.Textures[slot]) : null;
+                _material.Maps[slot].Texture = texture is null ? _white : _textures.Get(texture);
+            }
+        }
+        else
+        {
+            _shaders.SetMaterial(material, material.Color, lights, program);
+            _material.Shader = _shaders.ShaderFor(program);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material);
+            for (var slot = 1; slot < NamedTextureSlots; slot++) _material.Maps[slot].Texture = default;
+        }
         // A mirroring scale turns the faces round; cull the other side for it.
         var mirrored = draw.Model.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(CullFront);
+        var cull = forceUnlit ? CullMode.Back : material.Cull;
+        if (cull == CullMode.Off) Rlgl.DisableBackfaceCulling();
+        else if (mirrored != (cull == CullMode.Front)) Rlgl.SetCullFace(CullFront);
         Raylib_cs.Raylib.DrawMesh(draw.Mesh, _material, RaylibMatrices.ToRaylib(draw.Model));
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        if (cull == CullMode.Off) Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         _meshDraws++;
+        _triangles += draw.Mesh.TriangleCount;
     }
 
     private void DrawSkybox(GameRuntime runtime, CameraPass pass)
