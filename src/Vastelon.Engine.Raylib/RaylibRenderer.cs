@@ -33,6 +33,8 @@ public sealed partial class RaylibRenderer : IRenderBackend
     private int _lines;
     private int _texts;
     private long _triangles;
+    private long _points;
+    private bool _pointSizeEnabled;
     private ShaderLibrary.NamedFrame _namedFrame;
     private bool _disposed;
 
@@ -54,7 +56,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         ObjectDisposedException.ThrowIf(_disposed, this);
         _runtime = runtime;
         _meshDraws = _culled = _lines = _texts = 0;
-        _triangles = 0;
+        _triangles = _points = 0;
         _cameras.Clear();
         foreach (var camera in runtime.Registry<Camera>().Items)
         {
@@ -64,7 +66,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         var ordered = _cameras.OrderBy(c => c.Depth).ToArray();
         foreach (var camera in ordered) RenderCamera(runtime, camera);
         Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        LastFrame = new RenderStatistics(ordered.Length, _meshDraws, _culled, _lines, _texts, _triangles);
+        LastFrame = new RenderStatistics(ordered.Length, _meshDraws, _culled, _lines, _texts, _triangles, _points);
         if (++_frames % SweepInterval == 0)
         {
             _meshes.Sweep();

@@ -1,9 +1,9 @@
 namespace Vastelon.Engine.Raylib.Space;
 
 /// <summary>
-/// The asteroid belt, one quad per asteroid, moved entirely here: each vertex carries its asteroid's place across
+/// The asteroid belt, one point per asteroid, moved entirely here: each vertex carries its asteroid's place across
 /// the belt (position x, −0.5 to 0.5 of the width), height (y, of the thickness) and starting angle (z, radians),
-/// its radius, seed and tumbling rate (normal), and its corner (texture coordinates). The orbit rate runs from
+/// and its radius, seed and tumbling rate (normal). The orbit rate runs from
 /// the inner to the outer edge; the ring's radius, width and height come from uniforms, so the belt follows its
 /// component without any work per asteroid on the CPU. Each is drawn as a lumpy, tumbling, sunlit impostor, at
 /// least <c>_MinimumPixels</c> across and dimmed by how much smaller it really is.
@@ -13,7 +13,6 @@ internal static class AsteroidShader
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 matModel;
@@ -29,7 +28,6 @@ internal static class AsteroidShader
         uniform float _RadiusScale;
         uniform float _MinimumPixels;
         uniform vec4 _SunPosition;
-        out vec2 corner;
         out vec4 tint;
         out vec3 lightView;
         out vec4 spin;
@@ -49,23 +47,22 @@ internal static class AsteroidShader
             float size = vertexNormal.x * _RadiusScale;
             float pixels = size / perPixel;
             float drawn = max(pixels, _MinimumPixels * 0.5);
-            corner = vertexTexCoord;
             tint = vertexColor;
-            tint.rgb *= clamp(pow(pixels / drawn, 0.7), 0.18, 1.0);
+            // Far off, the belt reads as a haze of dust: dim the specks a little, not by their true size.
+            tint.rgb *= mix(0.75, 1.0, clamp(pixels / drawn, 0.0, 1.0));
             detail = pixels;
             seed = vertexNormal.y;
             float turn = vertexNormal.z * time + seed * 40.0;
             vec3 axis = normalize(vec3(sin(seed * 91.0), cos(seed * 37.0), sin(seed * 53.0 + 1.0)));
             spin = vec4(axis, turn);
             lightView = normalize((matView * vec4(_SunPosition.xyz - world.xyz, 0.0)).xyz);
-            view.xy += corner * drawn * perPixel;
             gl_Position = matProjection * view;
+            gl_PointSize = 1.0;
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec2 corner;
         in vec4 tint;
         in vec3 lightView;
         in vec4 spin;
@@ -89,7 +86,14 @@ internal static class AsteroidShader
 
         void main()
         {
+            vec2 corner = vec2(gl_PointCoord.x * 2.0 - 1.0, 1.0 - gl_PointCoord.y * 2.0);
             float d2 = dot(corner, corner);
+            if (detail < 1.5)
+            {
+                float speck = max(dot(vec3(0.0, 0.0, -1.0), lightView), 0.0) * 0.6 + 0.5;
+                finalColor = vec4(tint.rgb * speck * 1.3, 1.0);
+                return;
+            }
             if (d2 > 1.0) discard;
             vec3 n = vec3(corner, -sqrt(1.0 - d2));
             vec3 albedo = tint.rgb;

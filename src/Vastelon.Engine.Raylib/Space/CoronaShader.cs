@@ -36,6 +36,7 @@ internal static class CoronaShader
         uniform float time;
         uniform float _SunRadius;
         uniform float _CoronaRadius;
+        uniform float _Falloff;
         out vec4 finalColor;
         void main()
         {
@@ -45,11 +46,11 @@ internal static class CoronaShader
             float streak = texture(texture0, vec2(angle, r * 0.08 - time * 0.003)).r;
             float fine = texture(texture0, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;
             float outside = max(r - 1.0, 0.0);
-            float glow = exp(-outside * 5.0) * 0.9 + exp(-outside * 1.4) * 0.35 * (0.55 + 0.9 * streak * fine);
-            glow *= smoothstep(0.985, 1.02, r);
+            float glow = exp(-outside * _Falloff) * 0.45 + exp(-outside * _Falloff * 0.28) * 0.3 * (0.55 + 0.9 * streak * fine);
+            glow *= smoothstep(0.96, 1.04, r);
             float edge = 1.0 - smoothstep(0.75, 1.0, length(corner));
             vec3 inner = vec3(1.0, 0.9, 0.7);
-            vec3 rgb = mix(tintColor.rgb, inner, exp(-outside * 6.0)) * glow * edge;
+            vec3 rgb = mix(tintColor.rgb, inner, exp(-outside * _Falloff * 1.2)) * glow * edge;
             finalColor = vec4(rgb * tintColor.a * 1.6, 1.0);
         }
         """;

@@ -65,7 +65,7 @@ internal static class PlanetShader
             if (_Specular > 0.0 && geometric > 0.0)
             {
                 vec3 h = normalize(l + v);
-                float glint = pow(max(dot(ng, h), 0.0), 70.0) * 0.9 + pow(max(dot(ng, h), 0.0), 12.0) * 0.08;
+                float glint = pow(max(dot(ng, h), 0.0), 180.0) * 0.7 + pow(max(dot(ng, h), 0.0), 30.0) * 0.06;
                 rgb += sunColor * vec3(1.0, 0.93, 0.8) * glint * _Specular * day.a * smoothstep(0.0, 0.15, geometric);
             }
             if (_NightLights > 0.0)

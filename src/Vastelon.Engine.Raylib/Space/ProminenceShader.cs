@@ -16,6 +16,8 @@ internal static class ProminenceShader
         uniform vec4 tintColor;
         uniform vec3 viewPosition;
         uniform float time;
+        uniform vec4 _SunCenter;
+        uniform float _SunRadius;
         out vec4 finalColor;
         void main()
         {
@@ -28,6 +30,11 @@ internal static class ProminenceShader
             vec3 n = normalize(fragNormal);
             float facing = abs(dot(n, normalize(viewPosition - fragPosition)));
             float glow = shape * pulse * smoothstep(0.05, 0.5, facing);
+            // In front of the disk a prominence is seen against the glare: only a faint trace of it shows.
+            vec3 rd = normalize(fragPosition - viewPosition);
+            vec3 oc = viewPosition - _SunCenter.xyz;
+            float b = dot(oc, rd);
+            if (b * b - dot(oc, oc) + _SunRadius * _SunRadius > 0.0 && b < 0.0) glow *= 0.2;
             vec3 hot = mix(tintColor.rgb, vec3(1.0, 0.85, 0.55), shape * shape);
             finalColor = vec4(hot * fragColor.rgb * glow * tintColor.a * 1.8, 1.0);
         }

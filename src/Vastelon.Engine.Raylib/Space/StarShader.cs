@@ -1,7 +1,7 @@
 namespace Vastelon.Engine.Raylib.Space;
 
 /// <summary>
-/// The sky: one small quad per star around the camera at <c>_Radius</c> in the direction its vertices carry
+/// The sky: one point per star around the camera at <c>_Radius</c> in the direction its vertices carry
 /// (position), pushed to the far plane so everything stands in front of it; size in pixels (normal x), colour and
 /// brightness (vertex colour, alpha); a soft point with a slow twinkle; added onto the background.
 /// </summary>
@@ -10,7 +10,6 @@ internal static class StarShader
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 matModel;
@@ -21,29 +20,26 @@ internal static class StarShader
         uniform float time;
         uniform float _Radius;
         uniform float _Brightness;
-        out vec2 corner;
         out vec4 tint;
         void main()
         {
             vec3 direction = normalize(mat3(matModel) * vertexPosition);
             vec4 view = matView * vec4(viewPosition + direction * _Radius, 1.0);
-            float perPixel = 2.0 * max(view.z, 1e-3) / (matProjection[1][1] * viewportSize.y);
-            corner = vertexTexCoord;
             float twinkle = 0.85 + 0.15 * sin(time * (1.0 + vertexNormal.y * 2.0) + vertexNormal.y * 60.0);
             tint = vec4(vertexColor.rgb * vertexColor.a * _Brightness * twinkle, 1.0);
-            view.xy += corner * vertexNormal.x * 0.5 * perPixel;
             gl_Position = matProjection * view;
             gl_Position.z = gl_Position.w * 0.99999;
+            gl_PointSize = vertexNormal.x;
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec2 corner;
         in vec4 tint;
         out vec4 finalColor;
         void main()
         {
+            vec2 corner = gl_PointCoord * 2.0 - 1.0;
             float d2 = dot(corner, corner);
             if (d2 > 1.0) discard;
             float core = exp(-d2 * 5.0);

@@ -50,16 +50,16 @@ internal static class SunShader
             vec3 p = normalize(fragLocal);
             vec3 w = pow(abs(p), vec3(4.0));
             w /= w.x + w.y + w.z;
-            float g = planes(p, w, 1.7, vec2(time * 0.004, time * 0.0023)) * 0.6
-                    + planes(p, w, 4.3, vec2(-time * 0.006, time * 0.003)) * 0.4;
+            float g = planes(p, w, 2.6, vec2(time * 0.004, time * 0.0023)) * 0.6
+                    + planes(p, w, 6.1, vec2(-time * 0.006, time * 0.003)) * 0.4;
             vec3 n = normalize(fragNormal);
             float mu = clamp(dot(n, normalize(viewPosition - fragPosition)), 0.0, 1.0);
-            float limb = 1.0 - 0.5 * (1.0 - mu) - 0.22 * (1.0 - mu) * (1.0 - mu);
-            vec3 centre = vec3(1.0, 0.97, 0.86);
-            vec3 edge = tintColor.rgb * vec3(1.0, 0.72, 0.5);
-            vec3 rgb = mix(edge, centre, pow(mu, 0.6)) * limb;
-            rgb *= 1.0 + _Granulation * (g - 0.5) * mix(0.5, 1.0, mu);
-            finalColor = vec4(rgb * 1.12, 1.0);
+            float limb = 1.0 - 0.55 * (1.0 - mu) - 0.25 * (1.0 - mu) * (1.0 - mu);
+            vec3 centre = mix(tintColor.rgb, vec3(1.0), 0.55) * 1.25;
+            vec3 edge = tintColor.rgb * vec3(1.0, 0.62, 0.35);
+            vec3 rgb = mix(edge, centre, pow(mu, 0.8)) * limb;
+            rgb *= 1.0 + _Granulation * (g - 0.5) * mix(0.6, 1.2, mu);
+            finalColor = vec4(rgb, 1.0);
         }
         """;
 }
