@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Vastelon;
 
 /// <summary>
 /// Land and water on an equirectangular grid (row 0 at the south pole, column 0 at longitude −180°), filled from
-/// the outlines by the even-odd rule at each pixel's centre, with a softened copy for coasts and inland distances.
+/// the outlines by the even-odd rule at each pixel's centre (rings may cross the date line or circle a pole), with a softened copy for coasts and inland distances.
 /// </summary>
 public sealed class LandMask
 {
@@ -26,25 +28,13 @@ public sealed class LandMask
         var land = new byte[width * height];
         var crossings = new List<float>[height];
         for (var y = 0; y < height; y++) crossings[y] = [];
-        foreach (var ring in outlines.Rings)
+        foreach (var outline in outlines.Rings)
         {
-            for (var i = 0; i < ring.Length; i++)
+            var (ring, low, high) = Unwrap(outline);
+            for (var shift = -360f; shift <= 360f; shift += 360f)
             {
-                var a = ring[i];
-                var b = ring[(i + 1) % ring.Length];
-                var ya = (a.Y + 90f) / 180f * height - 0.5f;
-                var yb = (b.Y + 90f) / 180f * height - 0.5f;
-                if (ya == yb) continue;
-                var low = MathF.Min(ya, yb);
-                var high = MathF.Max(ya, yb);
-                var first = Math.Max(0, (int)MathF.Ceiling(low));
-                var last = Math.Min(height - 1, (int)MathF.Ceiling(high) - 1);
-                for (var y = first; y <= last; y++)
-                {
-                    var t = (y - ya) / (yb - ya);
-                    var lon = a.X + t * (b.X - a.X);
-                    crossings[y].Add((lon + 180f) / 360f * width - 0.5f);
-                }
+                if (high + shift < -180f || low + shift > 180f) continue;
+                AddCrossings(ring, shift, width, height, crossings);
             }
         }
         Parallel.For(0, height, y =>
@@ -59,6 +49,49 @@ public sealed class LandMask
             }
         });
         return new LandMask(width, height, land);
+    }
+
+    /// <summary>
+    /// The ring with its longitudes made continuous across the date line, and its range. A ring round a pole (its
+    /// longitudes turn a whole circle, as Antarctica's do) is closed along that pole.
+    /// </summary>
+    private static (List<Vector2> Ring, float Low, float High) Unwrap(Vector2[] outline)
+    {
+        var ring = new List<Vector2>(outline.Length + 3) { outline[0] };
+        for (var i = 1; i < outline.Length; i++) ring.Add(new Vector2(ring[^1].X + Wrap(outline[i].X - outline[i - 1].X), outline[i].Y));
+        var turn = ring[^1].X + Wrap(outline[0].X - outline[^1].X) - ring[0].X;
+        if (MathF.Abs(turn) > 180f)
+        {
+            var pole = ring.Average(p => p.Y) < 0f ? -90f : 90f;
+            ring.Add(new Vector2(ring[0].X + turn, ring[0].Y));
+            ring.Add(new Vector2(ring[0].X + turn, pole));
+            ring.Add(new Vector2(ring[0].X, pole));
+        }
+        return (ring, ring.Min(p => p.X), ring.Max(p => p.X));
+    }
+
+    private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+
+    private static void AddCrossings(List<Vector2> ring, float shift, int width, int height, List<float>[] crossings)
+    {
+        for (var i = 0; i < ring.Count; i++)
+        {
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Count];
+            var ya = (a.Y + 90f) / 180f * height - 0.5f;
+            var yb = (b.Y + 90f) / 180f * height - 0.5f;
+            if (ya == yb) continue;
+            var low = MathF.Min(ya, yb);
+            var high = MathF.Max(ya, yb);
+            var first = Math.Max(0, (int)MathF.Ceiling(low));
+            var last = Math.Min(height - 1, (int)MathF.Ceiling(high) - 1);
+            for (var y = first; y <= last; y++)
+            {
+                var t = (y - ya) / (yb - ya);
+                var lon = a.X + t * (b.X - a.X) + shift;
+                crossings[y].Add((lon + 180f) / 360f * width - 0.5f);
+            }
+        }
     }
 
     public bool IsLand(int x, int y) => _land[Math.Clamp(y, 0, Height - 1) * Width + ((x % Width) + Width) % Width] != 0;
