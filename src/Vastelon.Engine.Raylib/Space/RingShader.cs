@@ -41,7 +41,7 @@ internal static class RingShader
             if (h > 0.0 && -b - sqrt(h) > 0.0) lit *= 0.04;
             vec3 rgb = ring.rgb * tintColor.rgb * (sunColor * lit + ambientColor) * _Brightness;
             // Seen edge-on the particles pile up along the line of sight.
-            float alpha = clamp(ring.a * tintColor.a / max(abs(viewSide), 0.35), 0.0, 1.0);
+            float alpha = clamp(ring.a * tintColor.a * mix(1.6, 1.0, smoothstep(0.05, 0.5, abs(viewSide))), 0.0, 0.97);
             finalColor = vec4(rgb, alpha);
         }
         """;

@@ -80,9 +80,9 @@ public static class EarthTextures
             var streaks = noise.Fractal(new Vector3(d.X * 6f, d.Y * 22f, d.Z * 6f) + twist, 4);
             var belt = 0.5f * MathF.Exp(-MathF.Pow(lat / 8f, 2f)) + 0.45f * MathF.Exp(-MathF.Pow((absLat - 55f) / 12f, 2f)) -
                        0.35f * MathF.Exp(-MathF.Pow((absLat - 25f) / 8f, 2f)) + 0.15f * Smooth(70f, 85f, absLat);
-            var value = field + 0.25f * streaks + belt * 0.9f - 0.12f;
-            var cover = Smooth(0.05f, 0.55f, value);
-            cover = MathF.Pow(cover, 1.3f);
+            var value = field + 0.3f * streaks + belt * 0.8f + 0.05f;
+            var cover = Smooth(-0.05f, 0.6f, value);
+            cover = MathF.Pow(cover, 1.15f) * (0.75f + 0.25f * Smooth(-0.5f, 0.5f, noise.Fractal(d * 14f + twist, 3)));
             var shade = 0.82f + 0.18f * Smooth(0.2f, 0.9f, value);
             return new Vector4(shade, shade, shade * 1.01f, cover);
         });

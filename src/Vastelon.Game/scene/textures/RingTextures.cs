@@ -50,7 +50,13 @@ public static class RingTextures
                 opacity = MathF.Abs(r - 2.325f) < 0.006f ? 0.55f : 0f;
                 shade = 0.8f;
             }
-            var color = Vector3.Lerp(new Vector3(0.55f, 0.5f, 0.44f), new Vector3(0.93f, 0.86f, 0.74f), shade);
+            // Thousands of ringlets: fine ripples of brightness and thickness across every ring.
+            var ringlets = Ripple(noise, r, 900f);
+            opacity *= 0.8f + 0.35f * ringlets;
+            shade *= 0.88f + 0.2f * Ripple(noise, r + 7f, 420f);
+            var dusty = new Vector3(0.5f, 0.45f, 0.4f);
+            var icy = r < 1.95f ? new Vector3(0.95f, 0.87f, 0.72f) : new Vector3(0.86f, 0.82f, 0.76f);
+            var color = Vector3.Lerp(dusty, icy, Math.Clamp(shade, 0f, 1f));
             return new Vector4(color, Math.Clamp(opacity, 0f, 1f));
         });
     }

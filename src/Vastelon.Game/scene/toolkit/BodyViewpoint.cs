@@ -52,7 +52,9 @@ public sealed class BodyViewpoint : Behaviour
         var fromSun = centre - sun;
         fromSun.Y = 0f;
         var towardsSun = fromSun.LengthSquared() > 1e-6f ? -Vector3.Normalize(fromSun) : -Vector3.UnitZ;
-        var around = Rotations.AngleAxis(SunAngle, Vector3.UnitY) * Rotations.AngleAxis(-Elevation, Vector3.Cross(Vector3.UnitY, towardsSun).NormalizedOrZero());
+        // Rings show best from well above their plane.
+        var elevation = body.GetComponent<RingRenderer>() is not null ? Elevation + 10f : Elevation;
+        var around = Rotations.AngleAxis(SunAngle, Vector3.UnitY) * Rotations.AngleAxis(-elevation, Vector3.Cross(Vector3.UnitY, towardsSun).NormalizedOrZero());
         var offset = Vector3.Transform(towardsSun, around) * distance;
         if (body.Name == "Sun") offset = Vector3.Transform(new Vector3(0f, 0f, -1f), Rotations.AngleAxis(Elevation, Vector3.UnitX)) * distance;
         camera.Transform.Position = centre + offset;
