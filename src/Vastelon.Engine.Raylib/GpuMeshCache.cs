@@ -8,7 +8,7 @@ namespace Vastelon.Engine.Raylib;
 /// <summary>
 /// GPU copies of engine meshes, uploaded on first draw and again when the mesh's version moves. Triangles are
 /// turned round on the way, because OpenGL takes counter-clockwise faces as the front and the engine clockwise.
-/// Meshes over 65535 vertices (beyond 16-bit indices) are uploaded unindexed.
+/// Meshes over 65535 vertices (beyond 16-bit indices) are uploaded unindexed; point meshes are uploaded as their vertices.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -20,7 +20,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw.</summary>
-    public bool TryGet(EngineMesh mesh, out RlMesh native)
+    public bool TryGet(EngineMesh mesh, out RlMesh native) => TryGet(mesh, out native, out _);
+
+    /// <summary>The uploaded mesh and whether it is drawn as points, or false when it has nothing to draw.</summary>
+    public bool TryGet(EngineMesh mesh, out RlMesh native, out bool points)
     {
         if (mesh.BackendHandle is not Entry entry || !ReferenceEquals(entry.Owner, this))
         {
@@ -35,6 +38,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Upload(entry, mesh);
         }
         native = entry.Native;
+        points = entry.Points;
         return entry.Drawable;
     }
 
@@ -60,19 +64,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         entry.Version = mesh.Version;
         entry.Drawable = false;
         var vertices = mesh.Vertices;
-        var triangles = mesh.Triangles;
-        if (vertices.Length == 0 || triangles.Length < 3) return;
+        var points = mesh.Topology == Rendering.MeshTopology.Points;
+        var triangles = points ? [] : mesh.Triangles;
+        if (vertices.Length == 0 || (!points && triangles.Length < 3)) return;
         foreach (var index in triangles)
         {
             if ((uint)index < (uint)vertices.Length) continue;
             _warn($"Mesh \"{mesh.Name}\" is not drawn: index {index} lies outside its {vertices.Length} vertices.");
             return;
         }
-        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : FaceNormals(vertices, triangles);
+        var normals = mesh.Normals.Length == vertices.Length ? mesh.Normals : points ? new Vector3[vertices.Length] : FaceNormals(vertices, triangles);
         var uv = mesh.Uv.Length == vertices.Length ? mesh.Uv : null;
         var colors = mesh.Colors.Length == vertices.Length ? mesh.Colors : null;
-        var indexed = vertices.Length <= ushort.MaxValue;
-        var count = indexed ? vertices.Length : triangles.Length;
+        var indexed = !points && vertices.Length <= ushort.MaxValue;
+        var count = indexed || points ? vertices.Length : triangles.Length;
         var native = new RlMesh
         {
             VertexCount = count,
@@ -85,7 +90,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         for (var i = 0; i < count; i++)
         {
             // Unindexed meshes walk the triangles with each one's last two corners swapped.
-            var source = indexed ? i : triangles[i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3)];
+            var source = indexed || points ? i : triangles[i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3)];
             Write3(native.Vertices, i, vertices[source]);
             Write3(native.Normals, i, normals[source]);
             var texCoord = uv is null ? Vector2.Zero : uv[source];
@@ -113,6 +118,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib_cs.Raylib.UploadMesh(ref native, false);
         entry.Native = native;
         entry.Drawable = true;
+        entry.Points = points;
     }
 
     private static Vector3[] FaceNormals(Vector3[] vertices, int[] triangles)
@@ -162,5 +168,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int Version { get; set; }
 
         public bool Drawable { get; set; }
+
+        public bool Points { get; set; }
     }
 }

@@ -36,7 +36,9 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _shaders.BeginCamera(camera.Transform.Position, RenderSettings.GetAmbientLight(runtime));
+        var ambient = RenderSettings.GetAmbientLight(runtime);
+        _shaders.BeginCamera(camera.Transform.Position, ambient);
+        _namedFrame = new ShaderLibrary.NamedFrame(camera.Transform.Position, new Vector3(ambient.R, ambient.G, ambient.B), new Vector2(width, height), Time.Elapsed);
 
         var pass = new CameraPass(camera, new Frustum(view * projection), view);
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSkybox(runtime, pass);
@@ -81,5 +83,17 @@ public sealed partial class RaylibRenderer
 
         /// <summary>Distance along the camera's view axis.</summary>
         public float Depth(Vector3 world) => Vector3.Transform(world, View).Z;
+
+        /// <summary>The world length one pixel of the viewport spans at a point.</summary>
+        public float WorldPerPixel(Vector3 world) => Camera.Orthographic
+            ? _pixelScale
+            : MathF.Max(Depth(world), _near) * _pixelScale;
+
+        private readonly float _near = Camera.NearClipPlane;
+
+        // Per unit of depth for a perspective camera, flat for an orthographic one.
+        private readonly float _pixelScale = Camera.Orthographic
+            ? 2f * Camera.OrthographicSize / MathF.Max(1f, Camera.PixelRect.Height)
+            : 2f * MathF.Tan(Camera.FieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(1f, Camera.PixelRect.Height);
     }
 }

@@ -9,21 +9,23 @@ namespace Vastelon.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
-    /// <summary>Quads per batch submission, well inside Raylib's default batch of 8192.</summary>
-    private const int QuadsPerChunk = 1024;
-
     private Vector3[] _linePoints = new Vector3[64];
     private Vector3[] _lineSides = new Vector3[64];
+    private LineBatch? _alphaLines;
+    private LineBatch? _additiveLines;
 
-    /// <summary>Lines are unlit camera-facing ribbons, blended (additive for additive materials), seen from both sides.</summary>
+    /// <summary>
+    /// Lines are unlit camera-facing ribbons, blended (additive for additive materials), seen from both sides. All of
+    /// them are gathered into two buffers, one per blend mode, and drawn with one call each.
+    /// </summary>
     private void DrawLines(GameRuntime runtime, CameraPass pass)
     {
         var lines = runtime.Registry<LineRenderer>().Items;
         if (lines.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_white.Id);
+        _alphaLines ??= new LineBatch();
+        _additiveLines ??= new LineBatch();
+        _alphaLines.Clear();
+        _additiveLines.Clear();
         var mask = pass.Camera.CullingMask;
         foreach (var line in lines)
         {
@@ -35,18 +37,25 @@ public sealed partial class RaylibRenderer
                 continue;
             }
             var material = line.SharedMaterial;
-            Rlgl.SetBlendMode(material?.Program == ShadingProgram.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawRibbon(line, material?.Color ?? EngineColor.White, pass);
+            var batch = material is not null && material.IsAdditive ? _additiveLines : _alphaLines;
+            AddRibbon(batch, line, material?.Color ?? EngineColor.White, pass);
             _lines++;
         }
+        if (_alphaLines.Count == 0 && _additiveLines.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var viewProjection = RaylibMatrices.ToRaylib(pass.View * RaylibMatrices.OpenGlProjection(pass.Camera));
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _alphaLines.Draw(viewProjection);
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        _additiveLines.Draw(viewProjection);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRibbon(LineRenderer line, EngineColor tint, CameraPass pass)
+    private void AddRibbon(LineBatch batch, LineRenderer line, EngineColor tint, CameraPass pass)
     {
         var count = line.PositionCount;
         if (_linePoints.Length < count)
@@ -69,6 +78,8 @@ public sealed partial class RaylibRenderer
         var camera = pass.Camera;
         var cameraUp = camera.Transform.Up;
         var cameraForward = camera.Transform.Forward;
+        var minimumPixels = MathF.Max(0f, line.MinimumPixelWidth);
+        var maximumPixels = MathF.Max(minimumPixels, line.MaximumPixelWidth);
         for (var i = 0; i < count; i++)
         {
             var previous = i > 0 ? points[i - 1] : loop ? points[count - 1] : points[i];
@@ -79,33 +90,24 @@ public sealed partial class RaylibRenderer
             var length = side.Length();
             side = length > 1e-12f ? side / length : cameraUp;
             var t = count > 1 ? (float)i / (count - 1) : 0f;
-            _lineSides[i] = side * (line.WidthAt(t) * 0.5f);
+            var pixel = pass.WorldPerPixel(points[i]);
+            var width = Math.Clamp(MathF.Abs(line.WidthAt(t)), minimumPixels * pixel, maximumPixels * pixel);
+            _lineSides[i] = side * (width * 0.5f);
         }
         var segments = loop ? count : count - 1;
-        for (var first = 0; first < segments; first += QuadsPerChunk)
+        var colorI = Pack(line.ColorAt(0f) * tint);
+        for (var i = 0; i < segments; i++)
         {
-            var last = Math.Min(segments, first + QuadsPerChunk);
-            Rlgl.CheckRenderBatchLimit((last - first) * 4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            for (var i = first; i < last; i++)
-            {
-                var j = (i + 1) % count;
-                var colorI = line.ColorAt((float)i / (count - 1)) * tint;
-                var colorJ = line.ColorAt(j == 0 ? 0f : (float)j / (count - 1)) * tint;
-                Vertex(points[i] - _lineSides[i], colorI);
-                Vertex(points[i] + _lineSides[i], colorI);
-                Vertex(points[j] + _lineSides[j], colorJ);
-                Vertex(points[j] - _lineSides[j], colorJ);
-            }
-            Rlgl.End();
+            var j = (i + 1) % count;
+            var colorJ = Pack(line.ColorAt(j == 0 ? 0f : (float)j / (count - 1)) * tint);
+            batch.AddSegment(points[i], _lineSides[i], points[j], _lineSides[j], colorI, colorJ);
+            colorI = colorJ;
         }
     }
 
-    private static void Vertex(Vector3 position, EngineColor color)
+    private static uint Pack(EngineColor color)
     {
         var (r, g, b, a) = color.ToBytes();
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        return r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24;
     }
 }

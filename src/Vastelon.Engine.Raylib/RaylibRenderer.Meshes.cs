@@ -14,6 +14,10 @@ public sealed partial class RaylibRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+
+    /// <summary>Named programs take up to three textures: texture0, texture1 and texture2, which Raylib binds by itself.</summary>
+    private const int NamedTextureSlots = 3;
+
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<MeshDraw> _blended = [];
     private EngineMesh? _skySphere;
@@ -35,19 +39,19 @@ public sealed partial class RaylibRenderer
                 _culled++;
                 continue;
             }
-            if (!_meshes.TryGet(mesh, out var native)) continue;
+            if (!_meshes.TryGet(mesh, out var native, out var points)) continue;
             var model = renderer.Transform.LocalToWorld;
             var materials = renderer.SharedMaterials;
             var depth = pass.Depth(bounds.Center);
             if (materials.Length == 0)
             {
-                _opaque.Add(new MeshDraw(renderer.GameObject.Layer, renderer.SortingOrder, _fallbackMaterial, native, model, bounds.Center, radius, depth));
+                _opaque.Add(new MeshDraw(renderer.GameObject.Layer, renderer.SortingOrder, _fallbackMaterial, native, model, bounds.Center, radius, depth, points));
                 continue;
             }
             foreach (var material in materials)
             {
                 if (material is null) continue;
-                var draw = new MeshDraw(renderer.GameObject.Layer, renderer.SortingOrder, material, native, model, bounds.Center, radius, depth);
+                var draw = new MeshDraw(renderer.GameObject.Layer, renderer.SortingOrder, material, native, model, bounds.Center, radius, depth, points);
                 (material.IsBlended ? _blended : _opaque).Add(draw);
             }
         }
@@ -71,7 +75,7 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableDepthMask();
         foreach (var draw in _blended)
         {
-            Rlgl.SetBlendMode(draw.Material.Program == ShadingProgram.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetBlendMode(draw.Material.IsAdditive ? BlendMode.Additive : BlendMode.Alpha);
             DrawMesh(runtime, draw);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -82,18 +86,72 @@ public sealed partial class RaylibRenderer
     {
         var material = draw.Material;
         var program = forceUnlit ? ShadingProgram.Unlit : material.Program;
-        var lights = ShaderLibrary.IsLit(program)
+        var named = program == ShadingProgram.Named ? _shaders.Named(material.Shader) : null;
+        if (program == ShadingProgram.Named && named is null) program = ShadingProgram.Lit;
+        var lights = ShaderLibrary.IsLit(program) || named is not null
             ? _lightSelector.Select(runtime.Registry<Light>().Items, draw.Layer, draw.Center, draw.Radius)
             : ReadOnlySpan<LightSlot>.Empty;
-        _shaders.SetMaterial(material, material.Color, lights, program);
-        _material.Shader = _shaders.ShaderFor(program);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material);
+        if (named is not null)
+        {
+            _shaders.SetNamedMaterial(named, material, lights, _namedFrame);
+            _material.Shader = named.Shader;
+            for (var slot = 0; slot < NamedTextureSlots; slot++)
+            {
+                var texture = slot < named.Textures.Count ? material.GetTexture(named.Textures[slot]) : null;
+                _material.Maps[slot].Texture = texture is null ? _white : _textures.Get(texture);
+            }
+        }
+        else
+        {
+            _shaders.SetMaterial(material, material.Color, lights, program);
+            _material.Shader = _shaders.ShaderFor(program);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material);
+            for (var slot = 1; slot < NamedTextureSlots; slot++) _material.Maps[slot].Texture = default;
+        }
         // A mirroring scale turns the faces round; cull the other side for it.
         var mirrored = draw.Model.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib_cs.Raylib.DrawMesh(draw.Mesh, _material, RaylibMatrices.ToRaylib(draw.Model));
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        var cull = forceUnlit ? CullMode.Back : material.Cull;
+        if (cull == CullMode.Off) Rlgl.DisableBackfaceCulling();
+        else if (mirrored != (cull == CullMode.Front)) Rlgl.SetCullFace(CullFront);
+        if (draw.Points) DrawPoints(draw);
+        else Raylib_cs.Raylib.DrawMesh(draw.Mesh, _material, RaylibMatrices.ToRaylib(draw.Model));
+        if (cull == CullMode.Off) Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         _meshDraws++;
+        _triangles += draw.Mesh.TriangleCount;
+        if (draw.Points) _points += draw.Mesh.VertexCount;
+    }
+
+    /// <summary>
+    /// A point mesh: every vertex one point, sized by its program (gl_PointSize). The matrices go to the program under
+    /// the names Raylib uses for meshes; textures are not bound.
+    /// </summary>
+    private unsafe void DrawPoints(in MeshDraw draw)
+    {
+        var shader = _material.Shader;
+        var model = RaylibMatrices.ToRaylib(draw.Model);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.EnableShader(shader.Id);
+        SetMatrix(shader, ShaderLocationIndex.MatrixModel, model);
+        SetMatrix(shader, ShaderLocationIndex.MatrixView, view);
+        SetMatrix(shader, ShaderLocationIndex.MatrixProjection, projection);
+        SetMatrix(shader, ShaderLocationIndex.MatrixMvp, projection * view * model);
+        if (!_pointSizeEnabled)
+        {
+            NativeGl.Enable(NativeGl.ProgramPointSize);
+            _pointSizeEnabled = true;
+        }
+        Rlgl.EnableVertexArray(draw.Mesh.VaoId);
+        NativeGl.DrawArrays(NativeGl.Points, 0, draw.Mesh.VertexCount);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    private static unsafe void SetMatrix(Shader shader, ShaderLocationIndex index, Matrix4x4 matrix)
+    {
+        var location = shader.Locs[(int)index];
+        if (location >= 0) Rlgl.SetUniformMatrix(location, matrix);
     }
 
     private void DrawSkybox(GameRuntime runtime, CameraPass pass)
@@ -121,5 +179,5 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthTest();
     }
 
-    private readonly record struct MeshDraw(int Layer, int SortingOrder, EngineMaterial Material, RlMesh Mesh, Matrix4x4 Model, Vector3 Center, float Radius, float Depth);
+    private readonly record struct MeshDraw(int Layer, int SortingOrder, EngineMaterial Material, RlMesh Mesh, Matrix4x4 Model, Vector3 Center, float Radius, float Depth, bool Points = false);
 }

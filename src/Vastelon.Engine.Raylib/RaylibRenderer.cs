@@ -19,7 +19,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
 
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures = new();
-    private readonly ShaderLibrary _shaders = new();
+    private readonly ShaderLibrary _shaders;
     private readonly LightSelector _lightSelector = new();
     private readonly Lazy<FontAtlas> _font = new(FontAtlas.Load);
     private readonly List<Camera> _cameras = [];
@@ -32,11 +32,16 @@ public sealed partial class RaylibRenderer : IRenderBackend
     private int _culled;
     private int _lines;
     private int _texts;
+    private long _triangles;
+    private long _points;
+    private bool _pointSizeEnabled;
+    private ShaderLibrary.NamedFrame _namedFrame;
     private bool _disposed;
 
     public RaylibRenderer()
     {
         _meshes = new GpuMeshCache(message => _runtime?.Log.Warning(message));
+        _shaders = new ShaderLibrary(message => _runtime?.Log.Warning(message));
         _material = Raylib_cs.Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -51,6 +56,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         ObjectDisposedException.ThrowIf(_disposed, this);
         _runtime = runtime;
         _meshDraws = _culled = _lines = _texts = 0;
+        _triangles = _points = 0;
         _cameras.Clear();
         foreach (var camera in runtime.Registry<Camera>().Items)
         {
@@ -60,7 +66,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         var ordered = _cameras.OrderBy(c => c.Depth).ToArray();
         foreach (var camera in ordered) RenderCamera(runtime, camera);
         Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        LastFrame = new RenderStatistics(ordered.Length, _meshDraws, _culled, _lines, _texts);
+        LastFrame = new RenderStatistics(ordered.Length, _meshDraws, _culled, _lines, _texts, _triangles, _points);
         if (++_frames % SweepInterval == 0)
         {
             _meshes.Sweep();
@@ -75,6 +81,8 @@ public sealed partial class RaylibRenderer : IRenderBackend
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
+        _alphaLines?.Dispose();
+        _additiveLines?.Dispose();
         if (_font.IsValueCreated) _font.Value.Dispose();
         // The default material's texture and shader are Raylib's own; only the map array is ours to free.
         unsafe

@@ -14,9 +14,12 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly Vector3[] _vectors = new Vector3[ShaderSources.MaximumLights];
     private readonly Vector3[] _colors = new Vector3[ShaderSources.MaximumLights];
     private readonly float[] _ranges = new float[ShaderSources.MaximumLights];
+    private readonly Dictionary<string, CompiledProgram?> _named = new(StringComparer.Ordinal);
+    private readonly Action<string> _warn;
 
-    public ShaderLibrary()
+    public ShaderLibrary(Action<string>? warn = null)
     {
+        _warn = warn ?? (_ => { });
         _lit = new CompiledProgram(Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.LitFragment));
         _unlit = new CompiledProgram(Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.UnlitFragment));
         if (!Raylib_cs.Raylib.IsShaderValid(_lit.Shader) || !Raylib_cs.Raylib.IsShaderValid(_unlit.Shader))
@@ -26,6 +29,44 @@ internal sealed class ShaderLibrary : IDisposable
     public static bool IsLit(ShadingProgram program) => program is ShadingProgram.Lit or ShadingProgram.Highlight;
 
     public Shader ShaderFor(ShadingProgram program) => IsLit(program) ? _lit.Shader : _unlit.Shader;
+
+    /// <summary>The named program, compiled on first use; null (said once) when there is none of that name or it does not compile.</summary>
+    public CompiledProgram? Named(string name)
+    {
+        if (_named.TryGetValue(name, out var compiled)) return compiled;
+        var source = NamedPrograms.Find(name);
+        if (source is null)
+        {
+            _warn($"There is no program \"{name}\"; its materials are drawn lit.");
+        }
+        else
+        {
+            var shader = Raylib_cs.Raylib.LoadShaderFromMemory(source.Vertex, source.Fragment);
+            if (Raylib_cs.Raylib.IsShaderValid(shader)) compiled = new CompiledProgram(shader, source.Textures);
+            else _warn($"The program \"{name}\" did not compile; its materials are drawn lit.");
+        }
+        _named[name] = compiled;
+        return compiled;
+    }
+
+    /// <summary>
+    /// Values of one draw with a named program: colour, texture placement, the view, the viewport size, the clock,
+    /// the lights, and every named number, colour and vector of the material as the uniform of the same name.
+    /// </summary>
+    public void SetNamedMaterial(CompiledProgram program, Rendering.Material material, ReadOnlySpan<LightSlot> lights, in NamedFrame frame)
+    {
+        var tint = material.Color;
+        program.Set(program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A));
+        program.Set(program.TextureTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        program.Set(program.ViewPosition, frame.ViewPosition);
+        program.Set(program.Ambient, frame.Ambient);
+        program.Set(program.Viewport, frame.Viewport);
+        program.SetFloat(program.Time, frame.Time);
+        SetLights(program, lights);
+        foreach (var (name, value) in material.Floats) program.SetFloat(program.Location(name), value);
+        foreach (var (name, value) in material.Colors) program.Set(program.Location(name), new Vector4(value.R, value.G, value.B, value.A));
+        foreach (var (name, value) in material.Vectors) program.Set(program.Location(name), value);
+    }
 
     /// <summary>Values that hold for a whole camera pass.</summary>
     public void BeginCamera(Vector3 viewPosition, EngineColor ambient)
@@ -51,6 +92,21 @@ internal sealed class ShaderLibrary : IDisposable
         _lit.Set(_lit.RimColor, highlight ? new Vector4(rim.R, rim.G, rim.B, rim.A) : Vector4.Zero);
         _lit.SetFloat(_lit.RimPower, MathF.Max(0.01f, material.RimPower));
         _lit.SetFloat(_lit.Smoothness, Math.Clamp(material.Smoothness, 0f, 1f));
+        SetLights(_lit, lights);
+    }
+
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(_lit.Shader);
+        Raylib_cs.Raylib.UnloadShader(_unlit.Shader);
+        foreach (var program in _named.Values)
+        {
+            if (program is not null) Raylib_cs.Raylib.UnloadShader(program.Shader);
+        }
+    }
+
+    private void SetLights(CompiledProgram program, ReadOnlySpan<LightSlot> lights)
+    {
         var count = Math.Min(lights.Length, ShaderSources.MaximumLights);
         for (var i = 0; i < count; i++)
         {
@@ -59,23 +115,28 @@ internal sealed class ShaderLibrary : IDisposable
             _colors[i] = lights[i].Color;
             _ranges[i] = lights[i].Range;
         }
-        _lit.SetInt(_lit.LightCount, count);
+        program.SetInt(program.LightCount, count);
         if (count == 0) return;
-        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightKind, _kinds, ShaderUniformDataType.Int, count);
-        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightVector, _vectors, ShaderUniformDataType.Vec3, count);
-        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightColor, _colors, ShaderUniformDataType.Vec3, count);
-        Raylib_cs.Raylib.SetShaderValueV(_lit.Shader, _lit.LightRange, _ranges, ShaderUniformDataType.Float, count);
+        if (program.LightKind >= 0) Raylib_cs.Raylib.SetShaderValueV(program.Shader, program.LightKind, _kinds, ShaderUniformDataType.Int, count);
+        if (program.LightVector >= 0) Raylib_cs.Raylib.SetShaderValueV(program.Shader, program.LightVector, _vectors, ShaderUniformDataType.Vec3, count);
+        if (program.LightColor >= 0) Raylib_cs.Raylib.SetShaderValueV(program.Shader, program.LightColor, _colors, ShaderUniformDataType.Vec3, count);
+        if (program.LightRange >= 0) Raylib_cs.Raylib.SetShaderValueV(program.Shader, program.LightRange, _ranges, ShaderUniformDataType.Float, count);
     }
 
-    public void Dispose()
-    {
-        Raylib_cs.Raylib.UnloadShader(_lit.Shader);
-        Raylib_cs.Raylib.UnloadShader(_unlit.Shader);
-    }
+    /// <summary>What a named program takes from the camera pass and the clock.</summary>
+    public readonly record struct NamedFrame(Vector3 ViewPosition, Vector3 Ambient, Vector2 Viewport, float Time);
 
-    private sealed class CompiledProgram(Shader shader)
+    internal sealed class CompiledProgram(Shader shader, IReadOnlyList<string>? textures = null)
     {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
         public Shader Shader { get; } = shader;
+
+        /// <summary>The material texture names bound to texture0, texture1, … in order.</summary>
+        public IReadOnlyList<string> Textures { get; } = textures ?? [];
+
+        public int Viewport { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "viewportSize");
+        public int Time { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "time");
         public int Tint { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "tintColor");
         public int TextureTransform { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "textureTransform");
         public int Ambient { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
@@ -89,6 +150,21 @@ internal sealed class ShaderLibrary : IDisposable
         public int RimColor { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "rimColor");
         public int RimPower { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "rimPower");
         public int EdgeDarkening { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "edgeDarkening");
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out var location))
+            {
+                location = Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+                _locations[name] = location;
+            }
+            return location;
+        }
+
+        public void Set(int location, Vector2 value)
+        {
+            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+        }
 
         public void Set(int location, Vector3 value)
         {

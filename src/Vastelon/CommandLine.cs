@@ -5,13 +5,16 @@ namespace Vastelon.App;
 /// <summary>The executable's options, parsed from its arguments.</summary>
 internal sealed record CommandLine
 {
-    public const string DefaultScene = "Demo";
+    public const string DefaultScene = "SolarSystem";
     public const int DefaultScreenshotFrames = 120;
 
     public const string Help = """
         Usage: Vastelon [options]
 
-          --scene NAME         open the scene NAME (default: Demo)
+          --scene NAME         open the scene NAME (default: SolarSystem; Demo is the engine's
+                               demonstration)
+          --look-at NAME       in the solar system, hold the camera near the body NAME (Earth,
+                               Saturn, Sun, …; SolarSystem looks down on the inner system)
           --frames N           run N frames, then exit
           --screenshot FILE    save the last frame as a PNG image to FILE, then exit
                                (after 120 frames unless --frames says otherwise)
@@ -30,6 +33,8 @@ internal sealed record CommandLine
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    public string? LookAt { get; init; }
 
     public bool Headless { get; init; }
 
@@ -91,6 +96,11 @@ internal sealed record CommandLine
                     if (!MenuShortcutKeys.MenuNames.Contains(menu, StringComparer.Ordinal))
                         throw new CommandLineException($"--menu needs one of {string.Join(", ", MenuShortcutKeys.MenuNames)}, not \"{menu}\".");
                     options = options with { Menu = menu };
+                    break;
+                case "--look-at":
+                    var body = Value();
+                    if (string.IsNullOrWhiteSpace(body)) throw new CommandLineException("--look-at needs the name of a body.");
+                    options = options with { LookAt = body };
                     break;
                 case "--headless":
                     NoValue();

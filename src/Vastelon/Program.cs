@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vastelon.App.Demo;
+using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
@@ -68,6 +69,7 @@ public static class Program
             {
                 MenuShortcutKeys.OpenAtStart = options.Menu;
                 driver.Runtime.Scenes.LoadScene(options.Scene);
+                if (options.LookAt is not null) new GameObject("Viewpoint").AddComponent<BodyViewpoint>().Target = options.LookAt;
                 var times = RunFrames(driver, options);
                 afterLastFrame?.Invoke(driver.Runtime);
                 if (options.FrameReport) output.WriteLine(times.Report());
@@ -86,9 +88,10 @@ public static class Program
         return ExitOk;
     }
 
-    /// <summary>The scenes the executable can open. The demonstration stands in until the game's own scenes exist.</summary>
+    /// <summary>The scenes the executable can open: the solar system (the game's first scene for now) and the engine's demonstration.</summary>
     internal static void RegisterScenes(SceneCatalog catalog)
     {
+        SpaceTextures.Install();
         if (!catalog.Contains(DemoScene.Name)) catalog.Register(DemoScene.Name, DemoScene.Build);
         FlowScenes.Register(catalog);
     }

@@ -10,19 +10,19 @@ internal sealed class RenderRun : IDisposable
 {
     private readonly string _directory = Directory.CreateTempSubdirectory("vastelon-render-").FullName;
 
-    public RenderRun(string scene, int frames, Action<GameRuntime> inspect)
+    public RenderRun(string scene, int frames, Action<GameRuntime> inspect, string[]? extraArguments = null, string? keptName = null)
     {
         ScreenshotPath = Path.Combine(_directory, "frame.png");
         var output = new StringWriter();
         var error = new StringWriter();
-        ExitCode = Program.Run(["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath],
+        ExitCode = Program.Run(["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath, .. extraArguments ?? []],
             output, error, inspect);
         Errors = error.ToString();
         if (ExitCode != 0 || !File.Exists(ScreenshotPath)) return;
         Image = PngImage.Load(ScreenshotPath);
         // A copy stays behind for whoever needs to look at a failing frame.
         Directory.CreateDirectory(KeptDirectory);
-        KeptPath = Path.Combine(KeptDirectory, scene.Replace('/', '-') + ".png");
+        KeptPath = Path.Combine(KeptDirectory, (keptName ?? scene).Replace('/', '-') + ".png");
         File.Copy(ScreenshotPath, KeptPath, overwrite: true);
     }
 

@@ -7,7 +7,8 @@ namespace Vastelon.Engine.Rendering;
 /// <summary>
 /// A polyline drawn as a flat ribbon that turns to face the camera, <see cref="StartWidth"/> to
 /// <see cref="EndWidth"/> wide in world units and shaded from <see cref="StartColor"/> to <see cref="EndColor"/>
-/// along its points (times the material colour). Points are world positions, or positions in the object's space
+/// along its points (times the material colour), never thinner on screen than <see cref="MinimumPixelWidth"/> nor
+/// wider than <see cref="MaximumPixelWidth"/>. Points are world positions, or positions in the object's space
 /// when <see cref="UseWorldSpace"/> is false. A new line has two points, (0, 0, 0) and (0, 0, 1).
 /// </summary>
 public sealed class LineRenderer : Renderer
@@ -26,6 +27,12 @@ public sealed class LineRenderer : Renderer
 
     /// <summary>Scales both widths.</summary>
     public float WidthMultiplier { get; set; } = 1f;
+
+    /// <summary>However far away, the ribbon is drawn at least this many pixels wide, so a thin line never breaks up.</summary>
+    public float MinimumPixelWidth { get; set; } = 1f;
+
+    /// <summary>However near, the ribbon is drawn at most this many pixels wide (infinity: as wide as its world width makes it).</summary>
+    public float MaximumPixelWidth { get; set; } = float.PositiveInfinity;
 
     public Color StartColor { get; set; } = Color.White;
 

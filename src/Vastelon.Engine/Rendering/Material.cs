@@ -12,6 +12,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private string _shader = ShaderNames.Lit;
     private bool _transparentName;
 
@@ -36,9 +37,12 @@ public sealed class Material
         Smoothness = source.Smoothness;
         Transparent = source.Transparent;
         EdgeDarkening = source.EdgeDarkening;
+        Cull = source.Cull;
+        AdditiveBlend = source.AdditiveBlend;
         foreach (var (key, value) in source._floats) _floats[key] = value;
         foreach (var (key, value) in source._colors) _colors[key] = value;
         foreach (var (key, value) in source._textures) _textures[key] = value;
+        foreach (var (key, value) in source._vectors) _vectors[key] = value;
     }
 
     public string Name { get; set; }
@@ -80,11 +84,36 @@ public sealed class Material
     /// <summary>Blend by alpha and draw after the opaque objects, farthest first.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Which faces are left out: the back ones (the default), the front ones (a shell seen from inside), or none.</summary>
+    public CullMode Cull { get; set; } = CullMode.Back;
+
+    /// <summary>Add onto what is behind, whatever the program (glows drawn by named programs).</summary>
+    public bool AdditiveBlend { get; set; }
+
+    /// <summary>Whether the blended pass adds this material onto the picture rather than mixing it by alpha.</summary>
+    public bool IsAdditive => Program == ShadingProgram.Additive || AdditiveBlend;
+
     /// <summary>Drawn in the blended pass: additive, marked transparent, named so, or with a colour alpha below 1.</summary>
-    public bool IsBlended => Program == ShadingProgram.Additive || Transparent || Color.A < 0.999f || _transparentName;
+    public bool IsBlended => IsAdditive || Transparent || Color.A < 0.999f || _transparentName;
 
     public bool HasProperty(string name) => name is "_Color" or "_TintColor" or "_MainTex" or "_RimColor" or "_RimPower" or "_Glossiness" ||
-                                           _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+                                           _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name);
+
+    /// <summary>The numbers set by name (not the typed ones), for programs that read them as uniforms of the same name.</summary>
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    /// <summary>The colours set by name (not the typed ones).</summary>
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
+
+    /// <summary>The vectors set by name.</summary>
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public void SetVector(string name, Vector3 value) => _vectors[name] = new Vector4(value, 0f);
+
+    /// <summary>The named vector, or zero when the material has none of that name.</summary>
+    public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
 
     public void SetColor(string name, Color value)
     {

@@ -17,6 +17,7 @@ public sealed partial class Mesh
     private Color[] _colors = [];
     private Vector4[] _tangents = [];
     private int[] _triangles = [];
+    private MeshTopology _topology;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -98,6 +99,17 @@ public sealed partial class Mesh
 
     public int VertexCount => _vertices.Length;
 
+    /// <summary>Triangles (the default), or points: every vertex drawn as one point and <see cref="Triangles"/> not used.</summary>
+    public MeshTopology Topology
+    {
+        get => _topology;
+        set
+        {
+            _topology = value;
+            MarkChanged();
+        }
+    }
+
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; set; }
 
@@ -164,6 +176,7 @@ public sealed partial class Mesh
         _colors = (Color[])_colors.Clone(),
         _tangents = (Vector4[])_tangents.Clone(),
         _triangles = (int[])_triangles.Clone(),
+        _topology = _topology,
         Bounds = Bounds,
     };
 

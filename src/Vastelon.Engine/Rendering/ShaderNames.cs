@@ -12,10 +12,25 @@ public static class ShaderNames
     public const string Additive = "Additive";
     public const string Highlight = "Highlight";
 
+    /// <summary>Names beginning so are drawn by the backend's program of exactly that name (see <see cref="ShadingProgram.Named"/>).</summary>
+    public const string NamedPrefix = "Space/";
+
+    public const string Planet = "Space/Planet";
+    public const string Atmosphere = "Space/Atmosphere";
+    public const string Clouds = "Space/Clouds";
+    public const string GasGiant = "Space/GasGiant";
+    public const string Ring = "Space/Ring";
+    public const string Sun = "Space/Sun";
+    public const string Corona = "Space/Corona";
+    public const string Prominence = "Space/Prominence";
+    public const string Asteroids = "Space/Asteroids";
+    public const string Stars = "Space/Stars";
+
     /// <summary>The look a shader name stands for; an unknown or empty name is lit.</summary>
     public static ShadingProgram Resolve(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return ShadingProgram.Lit;
+        if (name.StartsWith(NamedPrefix, StringComparison.Ordinal)) return ShadingProgram.Named;
         if (Has(name, "additive")) return ShadingProgram.Additive;
         if (Has(name, "highlight") || Has(name, "rimlight")) return ShadingProgram.Highlight;
         if (name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) || Has(name, "self-illumin") ||

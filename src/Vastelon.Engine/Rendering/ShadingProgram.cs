@@ -14,4 +14,11 @@ public enum ShadingProgram
 
     /// <summary>Lit, with a glowing rim where the surface turns away from the viewer (hover highlight).</summary>
     Highlight,
+
+    /// <summary>
+    /// A program the backend knows by the material's exact shader name (the space looks, <see cref="ShaderNames.Planet"/>
+    /// and the rest). It reads the material's named numbers, colours, vectors and textures as uniforms of the same
+    /// names, and the lights that reach the object like the lit look. A backend without it draws the lit look.
+    /// </summary>
+    Named,
 }

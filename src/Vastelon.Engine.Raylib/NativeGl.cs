@@ -1,0 +1,37 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Vastelon.Engine.Raylib;
+
+/// <summary>
+/// The two OpenGL 1.1 calls Raylib does not wrap and point drawing needs: switching on program-set point sizes and
+/// drawing an array as points. They come from the system's OpenGL library, the one Raylib's window runs on.
+/// </summary>
+internal static partial class NativeGl
+{
+    public const int Points = 0x0000;
+    public const int ProgramPointSize = 0x8642;
+
+    private const string Library = "vastelon-gl";
+
+    static NativeGl() => NativeLibrary.SetDllImportResolver(typeof(NativeGl).Assembly, Resolve);
+
+    [LibraryImport(Library, EntryPoint = "glEnable")]
+    public static partial void Enable(int capability);
+
+    [LibraryImport(Library, EntryPoint = "glDrawArrays")]
+    public static partial void DrawArrays(int mode, int first, int count);
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Library) return IntPtr.Zero;
+        string[] candidates = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var candidate in candidates)
+        {
+            if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
+        }
+        return IntPtr.Zero;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Vastelon.Engine.Raylib.Space;
+
+/// <summary>
+/// The glow of a thin atmosphere on a shell around its body: the length of each view ray inside the shell (and
+/// above the surface), densest near the ground, lit where the sun is up, added onto the picture.
+/// </summary>
+internal static class AtmosphereShader
+{
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform vec4 tintColor;
+        uniform vec3 viewPosition;
+        uniform vec4 _PlanetCenter;
+        uniform float _PlanetRadius;
+        uniform float _AtmosphereRadius;
+        uniform float _Strength;
+        out vec4 finalColor;
+        """ + SpaceCommon.Sunlight + """
+
+        void main()
+        {
+            vec3 c = _PlanetCenter.xyz;
+            vec3 rd = normalize(fragPosition - viewPosition);
+            vec3 oc = viewPosition - c;
+            float b = dot(oc, rd);
+            float cc = dot(oc, oc);
+            float ra = _AtmosphereRadius;
+            float r = _PlanetRadius;
+            float outer = b * b - (cc - ra * ra);
+            if (outer <= 0.0) discard;
+            float root = sqrt(outer);
+            float t0 = max(-b - root, 0.0);
+            float t1 = -b + root;
+            float inner = b * b - (cc - r * r);
+            if (inner > 0.0)
+            {
+                float ground = -b - sqrt(inner);
+                if (ground > 0.0) t1 = min(t1, ground);
+            }
+            float chord = max(t1 - t0, 0.0) / (2.0 * sqrt(max(ra * ra - r * r, 1e-6)));
+            float closest = sqrt(max(cc - b * b, 0.0));
+            float altitude = clamp((closest - r) / max(ra - r, 1e-6), 0.0, 1.0);
+            float density = exp(-3.5 * altitude) * (1.0 - altitude);
+            vec3 middle = viewPosition + rd * (0.5 * (t0 + t1));
+            vec3 sunColor;
+            vec3 l = sunDirection(middle, sunColor);
+            float sunUp = dot(normalize(middle - c), l);
+            float day = smoothstep(-0.3, 0.35, sunUp);
+            // Forward scattering brightens the rim when looking towards the sun.
+            float forward = 1.0 + 1.5 * pow(max(dot(rd, l), 0.0), 8.0);
+            vec3 sunset = mix(vec3(1.0, 0.55, 0.3), vec3(1.0), smoothstep(-0.05, 0.3, sunUp));
+            vec3 glow = tintColor.rgb * sunset * sunColor * density * chord * day * forward * _Strength;
+            finalColor = vec4(glow, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,34 @@
+namespace Vastelon.Engine.Raylib.Space;
+
+/// <summary>A cloud shell: cover in the texture's alpha, lit by the sun with a soft edge into the night.</summary>
+internal static class CloudShader
+{
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 tintColor;
+        uniform vec3 viewPosition;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        """ + SpaceCommon.Sunlight + """
+
+        void main()
+        {
+            vec4 cloud = texture(texture0, fragTexCoord);
+            vec3 n = normalize(fragNormal);
+            vec3 sunColor;
+            vec3 l = sunDirection(fragPosition, sunColor);
+            vec3 v = normalize(viewPosition - fragPosition);
+            float ndl = dot(n, l);
+            float lit = smoothstep(-0.08, 0.35, ndl) * (0.45 + 0.55 * max(ndl, 0.0));
+            vec3 dusk = mix(vec3(1.0, 0.7, 0.5), vec3(1.0), smoothstep(0.0, 0.3, ndl));
+            vec3 rgb = cloud.rgb * tintColor.rgb * (sunColor * lit * dusk + ambientColor * 0.5);
+            float edge = smoothstep(0.0, 0.25, dot(n, v));
+            finalColor = vec4(rgb, cloud.a * tintColor.a * mix(0.55, 1.0, edge));
+        }
+        """;
+}

@@ -1,0 +1,57 @@
+namespace Vastelon.Engine.Raylib.Space;
+
+/// <summary>
+/// The corona: a quad turned to the camera and lifted towards it by the sun's radius (so the sun's own sphere does
+/// not cut it), glowing outwards from the limb with slow radial streamers; added onto the picture.
+/// </summary>
+internal static class CoronaShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float _SunRadius;
+        uniform float _CoronaRadius;
+        out vec2 corner;
+        void main()
+        {
+            corner = vertexPosition.xy * 2.0;
+            vec4 centre = matView * (matModel * vec4(0.0, 0.0, 0.0, 1.0));
+            float lift = min(_SunRadius, max(centre.z - _SunRadius * 0.05, 0.0));
+            centre.z -= lift;
+            // Keep the angular size the sun has at its real distance.
+            float scale = centre.z / max(centre.z + lift, 1e-6);
+            vec4 position = centre + vec4(corner * _CoronaRadius * scale, 0.0, 0.0);
+            gl_Position = matProjection * position;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 corner;
+        uniform sampler2D texture0;
+        uniform vec4 tintColor;
+        uniform float time;
+        uniform float _SunRadius;
+        uniform float _CoronaRadius;
+        uniform float _Falloff;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(corner) * _CoronaRadius / _SunRadius;
+            if (r > _CoronaRadius / _SunRadius) discard;
+            float angle = atan(corner.y, corner.x) / 6.2831853 + 0.5;
+            float streak = texture(texture0, vec2(angle, r * 0.08 - time * 0.003)).r;
+            float fine = texture(texture0, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;
+            float outside = max(r - 1.0, 0.0);
+            float glow = exp(-outside * _Falloff) * 0.45 + exp(-outside * _Falloff * 0.28) * 0.3 * (0.55 + 0.9 * streak * fine);
+            glow *= smoothstep(0.96, 1.04, r);
+            float edge = 1.0 - smoothstep(0.75, 1.0, length(corner));
+            vec3 inner = vec3(1.0, 0.9, 0.7);
+            vec3 rgb = mix(tintColor.rgb, inner, exp(-outside * _Falloff * 1.2)) * glow * edge;
+            finalColor = vec4(rgb * tintColor.a * 1.6, 1.0);
+        }
+        """;
+}

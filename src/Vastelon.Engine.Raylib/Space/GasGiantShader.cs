@@ -1,0 +1,65 @@
+namespace Vastelon.Engine.Raylib.Space;
+
+/// <summary>
+/// A banded giant: bands drifting slowly against each other by latitude, darkened towards the limb, a soft
+/// terminator, a pale haze at the rim, and the shadow of its rings (when it has a ring texture) on the globe.
+/// </summary>
+internal static class GasGiantShader
+{
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 tintColor;
+        uniform vec3 viewPosition;
+        uniform vec3 ambientColor;
+        uniform float time;
+        uniform vec4 _HazeColor;
+        uniform float _BandDrift;
+        uniform vec4 _PlanetCenter;
+        uniform vec4 _RingNormal;
+        uniform float _RingInner;
+        uniform float _RingOuter;
+        out vec4 finalColor;
+        """ + SpaceCommon.Sunlight + """
+
+        void main()
+        {
+            float latitude = (fragTexCoord.y - 0.5) * 3.14159265;
+            float drift = _BandDrift * time * (sin(latitude * 9.0) * 0.6 + cos(latitude * 4.0) * 0.4);
+            vec3 albedo = texture(texture0, fragTexCoord + vec2(drift, 0.0)).rgb * tintColor.rgb;
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPosition - fragPosition);
+            vec3 sunColor;
+            vec3 l = sunDirection(fragPosition, sunColor);
+            float ndl = dot(n, l);
+            float lit = clamp((ndl + 0.04) / 1.04, 0.0, 1.0);
+            lit = pow(lit, 0.85);
+            float facing = max(dot(n, v), 0.0);
+            albedo *= mix(0.55, 1.0, pow(facing, 0.45));
+            if (_RingOuter > 0.0)
+            {
+                vec3 rn = normalize(_RingNormal.xyz);
+                float along = dot(l, rn);
+                if (abs(along) > 1e-4)
+                {
+                    float t = dot(_PlanetCenter.xyz - fragPosition, rn) / along;
+                    if (t > 0.0)
+                    {
+                        float radius = length(fragPosition + l * t - _PlanetCenter.xyz);
+                        float f = (radius - _RingInner) / max(_RingOuter - _RingInner, 1e-6);
+                        if (f >= 0.0 && f <= 1.0) lit *= 1.0 - 0.85 * texture(texture1, vec2(f, 0.5)).a;
+                    }
+                }
+            }
+            vec3 rgb = albedo * (sunColor * lit + ambientColor);
+            float rim = pow(1.0 - facing, 2.5);
+            rgb += _HazeColor.rgb * _HazeColor.a * rim * smoothstep(-0.2, 0.4, ndl);
+            finalColor = vec4(rgb, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,83 @@
+namespace Vastelon.Engine.Raylib.Space;
+
+/// <summary>
+/// A rocky body: day texture lit by its sun with a soft terminator, relief from the height in the texture's alpha
+/// (airless bodies) or a sun glint on water (alpha as the water mask), cloud shadows, city lights on the night
+/// side, and a haze of its atmosphere's colour towards the limb.
+/// </summary>
+internal static class PlanetShader
+{
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform vec4 tintColor;
+        uniform vec3 viewPosition;
+        uniform vec3 ambientColor;
+        uniform vec4 _AtmosphereColor;
+        uniform float _Specular;
+        uniform float _BumpHeight;
+        uniform float _NightLights;
+        uniform float _CloudShadow;
+        uniform vec4 _CloudOffset;
+        out vec4 finalColor;
+        """ + SpaceCommon.Sunlight + """
+
+        void main()
+        {
+            vec4 day = texture(texture0, fragTexCoord);
+            vec3 ng = normalize(fragNormal);
+            vec3 n = ng;
+            if (_BumpHeight > 0.0)
+            {
+                vec3 dpdx = dFdx(fragPosition);
+                vec3 dpdy = dFdy(fragPosition);
+                float h = day.a * _BumpHeight;
+                vec3 r1 = cross(dpdy, ng);
+                vec3 r2 = cross(ng, dpdx);
+                float det = dot(dpdx, r1);
+                vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+                n = normalize(abs(det) * ng - grad);
+            }
+            vec3 sunColor;
+            vec3 l = sunDirection(fragPosition, sunColor);
+            vec3 v = normalize(viewPosition - fragPosition);
+            float ndl = dot(n, l);
+            float geometric = dot(ng, l);
+            float air = _AtmosphereColor.a;
+            vec3 albedo = day.rgb * tintColor.rgb;
+            if (_CloudShadow > 0.0)
+            {
+                float cover = texture(texture1, fragTexCoord + _CloudOffset.xy).a;
+                albedo *= 1.0 - _CloudShadow * cover * smoothstep(0.0, 0.2, geometric);
+            }
+            // Light wraps a little past the terminator where there is air, and reddens there.
+            float wrap = 0.12 * air;
+            float lit = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
+            lit *= smoothstep(-0.02 - wrap, 0.06, geometric);
+            vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
+            vec3 rgb = albedo * (sunColor * lit * twilight + ambientColor);
+            if (_Specular > 0.0 && geometric > 0.0)
+            {
+                vec3 h = normalize(l + v);
+                float glint = pow(max(dot(ng, h), 0.0), 180.0) * 0.7 + pow(max(dot(ng, h), 0.0), 30.0) * 0.06;
+                rgb += sunColor * vec3(1.0, 0.93, 0.8) * glint * _Specular * day.a * smoothstep(0.0, 0.15, geometric);
+            }
+            if (_NightLights > 0.0)
+            {
+                float dark = 1.0 - smoothstep(-0.12, 0.05, geometric);
+                rgb += texture(texture2, fragTexCoord).rgb * _NightLights * dark;
+            }
+            float facing = max(dot(ng, v), 0.0);
+            float rim = pow(1.0 - facing, 3.0);
+            rgb += _AtmosphereColor.rgb * air * rim * smoothstep(-0.25, 0.45, geometric) * 0.85;
+            rgb = mix(rgb, _AtmosphereColor.rgb * lit, air * 0.06);
+            finalColor = vec4(rgb, 1.0);
+        }
+        """;
+}

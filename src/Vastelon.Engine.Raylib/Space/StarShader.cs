@@ -1,0 +1,49 @@
+namespace Vastelon.Engine.Raylib.Space;
+
+/// <summary>
+/// The sky: one point per star around the camera at <c>_Radius</c> in the direction its vertices carry
+/// (position), pushed to the far plane so everything stands in front of it; size in pixels (normal x), colour and
+/// brightness (vertex colour, alpha); a soft point with a slow twinkle; added onto the background.
+/// </summary>
+internal static class StarShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec2 viewportSize;
+        uniform vec3 viewPosition;
+        uniform float time;
+        uniform float _Radius;
+        uniform float _Brightness;
+        out vec4 tint;
+        void main()
+        {
+            vec3 direction = normalize(mat3(matModel) * vertexPosition);
+            vec4 view = matView * vec4(viewPosition + direction * _Radius, 1.0);
+            float twinkle = 0.85 + 0.15 * sin(time * (1.0 + vertexNormal.y * 2.0) + vertexNormal.y * 60.0);
+            tint = vec4(vertexColor.rgb * vertexColor.a * _Brightness * twinkle, 1.0);
+            gl_Position = matProjection * view;
+            gl_Position.z = gl_Position.w * 0.99999;
+            gl_PointSize = vertexNormal.x;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 corner = gl_PointCoord * 2.0 - 1.0;
+            float d2 = dot(corner, corner);
+            if (d2 > 1.0) discard;
+            float core = exp(-d2 * 5.0);
+            finalColor = vec4(tint.rgb * core, 1.0);
+        }
+        """;
+}
