@@ -36,6 +36,7 @@ public static class PlanetMenuContent
 
     private const float IconSpacing = 82f;
     private const float PictureSize = 60f;
+    private const float RingedPictureSize = 80f;
     private const float LabelSize = 16f;
     private static readonly Vector2 StripSize = new(1164f, 112f);
     private static readonly Vector2 TabSize = new(48f, 112f);
@@ -74,7 +75,7 @@ public static class PlanetMenuContent
         var strip = Part(root.Transform, "Strip", Vector3.Zero);
         MenuLook.Background(strip, StripSize);
         var first = -(Icons.Length - 1) * IconSpacing / 2f;
-        for (var i = 0; i < Icons.Length; i++) AddIcon(strip, atlas, Icons[i].Name, new Vector2(first + i * IconSpacing, 0f));
+        for (var i = 0; i < Icons.Length; i++) AddIcon(strip, atlas, Icons[i], new Vector2(first + i * IconSpacing, 0f));
 
         var tab = Part(root.Transform, "Tab", new Vector3(TabX, 0f, 0f));
         MenuLook.Background(tab, TabSize);
@@ -108,9 +109,11 @@ public static class PlanetMenuContent
         return part.Transform;
     }
 
-    private static void AddIcon(Transform strip, UIAtlas atlas, string body, Vector2 position)
+    private static void AddIcon(Transform strip, UIAtlas atlas, Icon body, Vector2 position)
     {
-        var picture = MenuLook.Sprite(strip, "Goto" + body, body, new Vector2(PictureSize, PictureSize), Color.White, depth: 2, type: UISpriteType.Simple);
+        // A ringed planet's ball is small in its picture, so the picture is drawn larger.
+        var size = body.Rings is null ? PictureSize : RingedPictureSize;
+        var picture = MenuLook.Sprite(strip, "Goto" + body.Name, body.Name, new Vector2(size, size), Color.White, depth: 2, type: UISpriteType.Simple);
         picture.Atlas = atlas;
         picture.Transform.LocalPosition = new Vector3(position + new Vector2(0f, 12f), 0f);
         var icon = picture.GameObject;
@@ -133,7 +136,7 @@ public static class PlanetMenuContent
         grow.Enabled = false;
         icon.AddComponent<UIEventTrigger>();
         var label = MenuLook.Label(icon.Transform, "Label", new Vector2(0f, -46f), new Vector2(IconSpacing, 24f), LabelSize, MenuLook.TextColor,
-            PlanetMenuController.BASE_KEY + "Goto" + body + "/Label", depth: 3);
+            PlanetMenuController.BASE_KEY + "Goto" + body.Name + "/Label", depth: 3);
         label.Overflow = UILabelOverflow.ShrinkContent;
     }
 }
