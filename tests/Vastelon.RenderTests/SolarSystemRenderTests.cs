@@ -48,7 +48,9 @@ public sealed class SolarSystemRenderTests
         Assert.True(sunPixel is { R: > 220, G: > 160 }, $"The sun should shine at the centre of the system, found {sunPixel}{Kept(run)}.");
         var jupiterPixel = PixelOf(camera!, jupiter, Height);
         Assert.True(Brightest(image, jupiterPixel, 6) > 80, $"Jupiter should be on its line at {jupiterPixel}: brightest {Brightest(image, jupiterPixel, 6)}{Kept(run)}.");
-        foreach (var point in linePoints)
+        var openLinePoints = linePoints.Where(point => !UnderMenus(PixelOf(camera!, point, Height))).ToArray();
+        Assert.NotEmpty(openLinePoints);
+        foreach (var point in openLinePoints)
             Assert.True(Brightest(image, PixelOf(camera!, point, Height)) > 70, $"Jupiter's orbit line should be drawn away from the planet{Kept(run)}.");
         foreach (var point in gapPoints)
             Assert.True(Brightest(image, PixelOf(camera!, point, Height)) < 60, $"The line should leave a gap around Jupiter{Kept(run)}.");
@@ -196,4 +198,7 @@ public sealed class SolarSystemRenderTests
         }
         return best;
     }
+
+    /// <summary>The planet strip along the bottom and the navigation bar in the top right cover the scene there.</summary>
+    private static bool UnderMenus((int X, int Y) pixel) => pixel.Y > 590 || (pixel.X > 1030 && pixel.Y < 95);
 }

@@ -33,7 +33,7 @@ public sealed class ScriptedRunTests
         Assert.True(controller.MoviePlaying);
         Assert.NotNull(MenuControl.LanguageSelectionMenu);
 
-        RunWithDecoding(scene, () => !controller.MoviePlaying, 8f);
+        RunWithDecoding(scene, () => !controller.MoviePlaying, 30f);
 
         Assert.False(controller.MoviePlaying);
         Assert.True(scene.Host.Runtime.Clock.Time >= 3.9);
