@@ -9,6 +9,7 @@ internal static class NamedPrograms
     private static readonly Dictionary<string, NamedProgramSource> ByName = new NamedProgramSource[]
     {
         new(ShaderNames.Planet, SpaceCommon.SurfaceVertex, PlanetShader.Fragment, ["_MainTex", "_CloudTex", "_NightTex"]),
+        new(ShaderNames.Rock, SpaceCommon.SurfaceVertex, PlanetShader.ReliefFragment, ["_MainTex"]),
         new(ShaderNames.Atmosphere, SpaceCommon.SurfaceVertex, AtmosphereShader.Fragment, []),
         new(ShaderNames.Clouds, SpaceCommon.SurfaceVertex, CloudShader.Fragment, ["_MainTex"]),
         new(ShaderNames.GasGiant, SpaceCommon.SurfaceVertex, GasGiantShader.Fragment, ["_MainTex", "_RingTex"]),
@@ -17,6 +18,7 @@ internal static class NamedPrograms
         new(ShaderNames.Corona, CoronaShader.Vertex, CoronaShader.Fragment, ["_MainTex"]),
         new(ShaderNames.Prominence, SpaceCommon.SurfaceVertex, ProminenceShader.Fragment, ["_MainTex"]),
         new(ShaderNames.Asteroids, AsteroidShader.Vertex, AsteroidShader.Fragment, []),
+        new(ShaderNames.AsteroidSpecks, AsteroidShader.Vertex, AsteroidShader.SpeckFragment, []),
         new(ShaderNames.Stars, StarShader.Vertex, StarShader.Fragment, []),
     }.ToDictionary(source => source.Name, StringComparer.Ordinal);
 

@@ -15,6 +15,7 @@ public sealed partial class RaylibRenderer
     private const int CullBack = 1;
 
 
+
     /// <summary>Named programs take up to three textures: texture0, texture1 and texture2, which Raylib binds by itself.</summary>
     private const int NamedTextureSlots = 3;
 

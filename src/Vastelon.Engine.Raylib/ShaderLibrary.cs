@@ -129,6 +129,7 @@ internal sealed class ShaderLibrary : IDisposable
     internal sealed class CompiledProgram(Shader shader, IReadOnlyList<string>? textures = null)
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly Dictionary<int, Vector4> _values = [];
 
         public Shader Shader { get; } = shader;
 
@@ -163,22 +164,30 @@ internal sealed class ShaderLibrary : IDisposable
 
         public void Set(int location, Vector2 value)
         {
-            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+            if (location >= 0 && Changed(location, new Vector4(value, 0f, 0f))) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
         }
 
         public void Set(int location, Vector3 value)
         {
-            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            if (location >= 0 && Changed(location, new Vector4(value, 0f))) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         }
 
         public void Set(int location, Vector4 value)
         {
-            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+            if (location >= 0 && Changed(location, value)) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
         }
 
         public void SetFloat(int location, float value)
         {
-            if (location >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            if (location >= 0 && Changed(location, new Vector4(value, 0f, 0f, 0f))) Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        }
+
+        /// <summary>Whether a uniform's value differs from the one last set, remembering it: a program keeps its uniforms between draws.</summary>
+        private bool Changed(int location, Vector4 value)
+        {
+            if (_values.TryGetValue(location, out var last) && last == value) return false;
+            _values[location] = value;
+            return true;
         }
 
         public void SetInt(int location, int value)

@@ -6,7 +6,9 @@ namespace Vastelon.Engine.Raylib.Space;
 /// and its radius, seed and tumbling rate (normal). The orbit rate runs from
 /// the inner to the outer edge; the ring's radius, width and height come from uniforms, so the belt follows its
 /// component without any work per asteroid on the CPU. Each is drawn as a lumpy, tumbling, sunlit impostor, at
-/// least <c>_MinimumPixels</c> across and dimmed by how much smaller it really is.
+/// least <c>_MinimumPixels</c> across and dimmed by how much smaller it really is. From afar, where every asteroid
+/// is a speck, <see cref="SpeckFragment"/> draws them flat: the lumpy fragment program costs the software
+/// renderer its whole length on every speck even where it branches past it.
 /// </summary>
 internal static class AsteroidShader
 {
@@ -19,6 +21,7 @@ internal static class AsteroidShader
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec2 viewportSize;
+        uniform vec3 ambientColor;
         uniform float time;
         uniform float _RingRadius;
         uniform float _RingWidth;
@@ -28,88 +31,87 @@ internal static class AsteroidShader
         uniform float _RadiusScale;
         uniform float _MinimumPixels;
         uniform vec4 _SunPosition;
-        out vec4 tint;
-        out vec3 lightView;
-        out vec4 spin;
-        out float detail;
-        out float seed;
+        flat out vec4 tint;
+        flat out vec4 light;
+        flat out float turn;
         void main()
         {
             float across = vertexPosition.x;
             float radius = _RingRadius + across * _RingWidth;
             float rate = mix(_InnerOrbitRate, _OuterOrbitRate, across + 0.5);
             float angle = vertexPosition.z + radians(rate) * time;
-            vec3 local = vec3(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle));
-            vec4 world = matModel * vec4(local, 1.0);
+            vec4 world = matModel * vec4(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle), 1.0);
             vec4 view = matView * world;
-            float depth = max(view.z, 1e-3);
-            float perPixel = 2.0 * depth / (matProjection[1][1] * viewportSize.y);
-            float size = vertexNormal.x * _RadiusScale;
-            float pixels = size / perPixel;
+            float perPixel = 2.0 * max(view.z, 1e-3) / (matProjection[1][1] * viewportSize.y);
+            float pixels = vertexNormal.x * _RadiusScale / perPixel;
             float drawn = max(pixels, _MinimumPixels * 0.5);
-            tint = vertexColor;
-            // Far off, the belt reads as a haze of dust: dim the specks a little, not by their true size.
-            tint.rgb *= mix(0.75, 1.0, clamp(pixels / drawn, 0.0, 1.0));
-            detail = pixels;
-            seed = vertexNormal.y;
-            float turn = vertexNormal.z * time + seed * 40.0;
-            vec3 axis = normalize(vec3(sin(seed * 91.0), cos(seed * 37.0), sin(seed * 53.0 + 1.0)));
-            spin = vec4(axis, turn);
-            lightView = normalize((matView * vec4(_SunPosition.xyz - world.xyz, 0.0)).xyz);
+            vec3 towardsSun = normalize((matView * vec4(_SunPosition.xyz - world.xyz, 0.0)).xyz);
+            // Far off, the belt reads as a haze of dust: each speck lit as a whole, dimmed a little, not by its true size.
+            float speck = max(-towardsSun.z, 0.0) * 0.6 + 0.5;
+            float dim = pixels < 1.5 ? speck * 1.3 * mix(0.75, 1.0, clamp(pixels / drawn, 0.0, 1.0)) : 1.0;
+            tint = vec4(vertexColor.rgb * dim, pixels);
+            light = vec4(towardsSun, vertexNormal.y);
+            turn = vertexNormal.z * time + vertexNormal.y * 40.0;
             gl_Position = matProjection * view;
-            gl_PointSize = 1.0;
+            gl_PointSize = 2.0 * drawn;
         }
+        """;
+
+    public const string SpeckFragment = """
+        #version 330
+        flat in vec4 tint;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(tint.rgb, 1.0); }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec4 tint;
-        in vec3 lightView;
-        in vec4 spin;
-        in float detail;
-        in float seed;
+        flat in vec4 tint;
+        flat in vec4 light;
+        flat in float turn;
         uniform vec3 ambientColor;
         out vec4 finalColor;
 
-        vec3 turn(vec3 p)
+        vec3 spin(vec3 p)
         {
-            float c = cos(spin.w), s = sin(spin.w);
-            vec3 a = spin.xyz;
+            float seed = light.w;
+            vec3 a = normalize(vec3(sin(seed * 91.0), cos(seed * 37.0), sin(seed * 53.0 + 1.0)));
+            float c = cos(turn), s = sin(turn);
             return p * c + cross(a, p) * s + a * dot(a, p) * (1.0 - c);
         }
 
         float lumps(vec3 p)
         {
+            float seed = light.w;
             return sin(p.x * 2.3 + seed * 11.0) * sin(p.y * 2.9 + seed * 7.0) * sin(p.z * 2.1 + seed * 5.0)
                  + 0.5 * sin(p.x * 5.1 - p.z * 3.7 + seed * 3.0);
         }
 
         void main()
         {
-            vec2 corner = vec2(gl_PointCoord.x * 2.0 - 1.0, 1.0 - gl_PointCoord.y * 2.0);
-            float d2 = dot(corner, corner);
-            if (detail < 1.5)
+            if (tint.a < 1.5)
             {
-                float speck = max(dot(vec3(0.0, 0.0, -1.0), lightView), 0.0) * 0.6 + 0.5;
-                finalColor = vec4(tint.rgb * speck * 1.3, 1.0);
+                finalColor = vec4(tint.rgb, 1.0);
                 return;
             }
+            vec2 corner = vec2(gl_PointCoord.x * 2.0 - 1.0, 1.0 - gl_PointCoord.y * 2.0);
+            float d2 = dot(corner, corner);
             if (d2 > 1.0) discard;
             vec3 n = vec3(corner, -sqrt(1.0 - d2));
             vec3 albedo = tint.rgb;
-            if (detail > 2.5)
+            if (tint.a > 2.5)
             {
-                float edge = 0.78 + 0.22 * lumps(turn(vec3(normalize(corner + 1e-5), 0.0)) * 1.3);
+                float edge = 0.78 + 0.22 * lumps(spin(vec3(normalize(corner + 1e-5), 0.0)) * 1.3);
                 if (sqrt(d2) > edge) discard;
-                vec3 body = turn(n);
+                vec3 body = spin(n);
                 float e = 0.02;
                 vec3 grad = vec3(lumps(body + vec3(e, 0, 0)) - lumps(body - vec3(e, 0, 0)),
                                  lumps(body + vec3(0, e, 0)) - lumps(body - vec3(0, e, 0)),
                                  lumps(body + vec3(0, 0, e)) - lumps(body - vec3(0, 0, e))) / (2.0 * e);
                 n = normalize(n + 0.25 * (grad - n * dot(grad, n)));
-                albedo *= 0.75 + 0.25 * sin(dot(body, vec3(7.0, 5.0, 9.0)) + seed * 20.0);
+                albedo *= 0.75 + 0.25 * sin(dot(body, vec3(7.0, 5.0, 9.0)) + light.w * 20.0);
             }
-            float lit = max(dot(n, lightView), 0.0);
+            float lit = max(dot(n, light.xyz), 0.0);
             finalColor = vec4(albedo * (lit * 1.3 + ambientColor * 2.0), 1.0);
         }
         """;

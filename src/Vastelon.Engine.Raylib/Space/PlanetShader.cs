@@ -7,8 +7,16 @@ namespace Vastelon.Engine.Raylib.Space;
 /// </summary>
 internal static class PlanetShader
 {
-    public const string Fragment = """
-        #version 330
+    /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
+    public static readonly string Fragment = "#version 330\n#define OCEANS 1\n" + Body;
+
+    /// <summary>
+    /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
+    /// for every branch of a fragment program whether a pixel takes it or not.
+    /// </summary>
+    public static readonly string ReliefFragment = "#version 330\n#define RELIEF 1\n" + Body;
+
+    private const string Body = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -26,13 +34,14 @@ internal static class PlanetShader
         uniform float _CloudShadow;
         uniform vec4 _CloudOffset;
         out vec4 finalColor;
-        """ + SpaceCommon.Sunlight + """
+        """ + SpaceCommon.SunlightBody + """
 
         void main()
         {
             vec4 day = texture(texture0, fragTexCoord);
             vec3 ng = normalize(fragNormal);
             vec3 n = ng;
+        #ifdef RELIEF
             if (_BumpHeight > 0.0)
             {
                 vec3 dpdx = dFdx(fragPosition);
@@ -44,6 +53,7 @@ internal static class PlanetShader
                 vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
                 n = normalize(abs(det) * ng - grad);
             }
+        #endif
             vec3 sunColor;
             vec3 l = sunDirection(fragPosition, sunColor);
             vec3 v = normalize(viewPosition - fragPosition);
@@ -51,17 +61,20 @@ internal static class PlanetShader
             float geometric = dot(ng, l);
             float air = _AtmosphereColor.a;
             vec3 albedo = day.rgb * tintColor.rgb;
+        #ifdef OCEANS
             if (_CloudShadow > 0.0)
             {
                 float cover = texture(texture1, fragTexCoord + _CloudOffset.xy).a;
                 albedo *= 1.0 - _CloudShadow * cover * smoothstep(0.0, 0.2, geometric);
             }
+        #endif
             // Light wraps a little past the terminator where there is air, and reddens there.
             float wrap = 0.12 * air;
             float lit = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
             lit *= smoothstep(-0.02 - wrap, 0.06, geometric);
             vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
             vec3 rgb = albedo * (sunColor * lit * twilight + ambientColor);
+        #ifdef OCEANS
             if (_Specular > 0.0 && geometric > 0.0)
             {
                 vec3 h = normalize(l + v);
@@ -73,6 +86,7 @@ internal static class PlanetShader
                 float dark = 1.0 - smoothstep(-0.12, 0.05, geometric);
                 rgb += texture(texture2, fragTexCoord).rgb * _NightLights * dark;
             }
+        #endif
             float facing = max(dot(ng, v), 0.0);
             float rim = pow(1.0 - facing, 3.0);
             rgb += _AtmosphereColor.rgb * air * rim * smoothstep(-0.25, 0.45, geometric) * 0.85;

@@ -31,7 +31,9 @@ internal static class SpaceCommon
     /// The sunlight on a body: its own lamp when one reaches its layer, else straight from <c>_SunPosition</c>
     /// (Jupiter and its moons have no lamp).
     /// </summary>
-    public const string Sunlight = """
+    public const string Sunlight = "\n" + SunlightBody;
+
+    public const string SunlightBody = """
         uniform int lightCount;
         uniform int lightKind[4];
         uniform vec3 lightVector[4];

@@ -20,7 +20,7 @@ internal static class StarShader
         uniform float time;
         uniform float _Radius;
         uniform float _Brightness;
-        out vec4 tint;
+        flat out vec4 tint;
         void main()
         {
             vec3 direction = normalize(mat3(matModel) * vertexPosition);
@@ -35,7 +35,7 @@ internal static class StarShader
 
     public const string Fragment = """
         #version 330
-        in vec4 tint;
+        flat in vec4 tint;
         out vec4 finalColor;
         void main()
         {

@@ -16,6 +16,7 @@ public static class ShaderNames
     public const string NamedPrefix = "Space/";
 
     public const string Planet = "Space/Planet";
+    public const string Rock = "Space/Rock";
     public const string Atmosphere = "Space/Atmosphere";
     public const string Clouds = "Space/Clouds";
     public const string GasGiant = "Space/GasGiant";
@@ -24,6 +25,7 @@ public static class ShaderNames
     public const string Corona = "Space/Corona";
     public const string Prominence = "Space/Prominence";
     public const string Asteroids = "Space/Asteroids";
+    public const string AsteroidSpecks = "Space/AsteroidSpecks";
     public const string Stars = "Space/Stars";
 
     /// <summary>The look a shader name stands for; an unknown or empty name is lit.</summary>

@@ -115,5 +115,20 @@ public partial class AsteroidRingRenderer
         material.SetFloat("_RadiusScale", 1f);
         material.SetFloat("_MinimumPixels", MinimumPixels);
         material.SetVector("_SunPosition", SunLocator.Position);
+        material.Shader = SeenUpClose() ? ShaderNames.Asteroids : ShaderNames.AsteroidSpecks;
+    }
+
+    /// <summary>Whether the largest asteroid at the belt's nearest point to the camera would be more than a speck.</summary>
+    private bool SeenUpClose()
+    {
+        var camera = ViewMetrics.CameraPosition;
+        if (camera is not { } position) return true;
+        var local = Transform.InverseTransformPoint(position);
+        var across = new Vector2(local.X, local.Z).Length();
+        var half = MathF.Abs(RingWidth) * 0.5f;
+        var radial = across - Math.Clamp(across, RingRadius - half, RingRadius + half);
+        var vertical = MathF.Max(MathF.Abs(local.Y) - MathF.Abs(RingHeight) * 0.5f, 0f);
+        var scale = MathF.Abs(Transform.LossyScale.X);
+        return ViewMetrics.PixelRadiusAt(MathF.Sqrt(radial * radial + vertical * vertical) * scale, AsteroidRadiusMax * scale) > 1.2f;
     }
 }

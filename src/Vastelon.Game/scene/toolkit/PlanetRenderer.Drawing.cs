@@ -106,7 +106,9 @@ public partial class PlanetRenderer
         var earthLike = NightTexture is not null;
         surface.SetFloat("_Specular", earthLike ? 1f : 0f);
         surface.SetFloat("_NightLights", earthLike ? 1.1f : 0f);
-        surface.SetFloat("_BumpHeight", earthLike || CloudHeight > 0f ? 0f : radius * scale * 0.035f);
+        var relief = !earthLike && CloudHeight <= 0f;
+        surface.Shader = relief ? ShaderNames.Rock : ShaderNames.Planet;
+        surface.SetFloat("_BumpHeight", relief ? radius * scale * 0.035f : 0f);
         var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius;
         surface.SetFloat("_CloudShadow", showClouds && earthLike ? 0.45f : 0f);
         surface.SetVector("_CloudOffset", new Vector3(_cloudAngle / 360f, 0f, 0f));

@@ -20,8 +20,25 @@ public static class ViewMetrics
     {
         Refresh();
         if (!_hasCamera) return 1000f;
-        var distance = MathF.Max(Vector3.Distance(centre, _position) - radius, radius * 0.05f + 1e-3f);
-        return radius / distance * _pixelsPerUnitAtUnitDistance;
+        return PixelRadiusAt(Vector3.Distance(centre, _position) - radius, radius);
+    }
+
+    /// <summary>How many pixels a sphere's radius covers when its surface is <paramref name="distance"/> from the main camera.</summary>
+    public static float PixelRadiusAt(float distance, float radius)
+    {
+        Refresh();
+        if (!_hasCamera) return 1000f;
+        return radius / MathF.Max(distance, radius * 0.05f + 1e-3f) * _pixelsPerUnitAtUnitDistance;
+    }
+
+    /// <summary>Where the main camera stands, or null when there is none.</summary>
+    public static Vector3? CameraPosition
+    {
+        get
+        {
+            Refresh();
+            return _hasCamera ? _position : null;
+        }
     }
 
     private static void Refresh()
