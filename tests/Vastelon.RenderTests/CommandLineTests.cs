@@ -15,6 +15,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless=yes" }, "takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "out.png" }, "cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "no scene named \"Nowhere\"")]
+    [InlineData(new[] { "--look-at" }, "--look-at needs a value")]
+    [InlineData(new[] { "--look-at=" }, "--look-at needs the name of a body")]
     public void Bad_arguments_explain_themselves_show_the_help_and_exit_with_2(string[] args, string message)
     {
         var (code, output, error) = Run(args);
@@ -31,19 +33,19 @@ public sealed class CommandLineTests
         var (code, output, _) = Run(["--help"]);
 
         Assert.Equal(Program.ExitOk, code);
-        foreach (var option in new[] { "--frames N", "--screenshot FILE", "--scene NAME", "--headless", "--frame-report", "--help" })
+        foreach (var option in new[] { "--frames N", "--screenshot FILE", "--scene NAME", "--look-at NAME", "--headless", "--frame-report", "--help" })
             Assert.Contains(option, output);
     }
 
     [Fact]
-    public void A_headless_run_plays_the_demo_for_the_frames_asked_and_reports_frame_times()
+    public void A_headless_run_plays_the_solar_system_by_default_for_the_frames_asked_and_reports_frame_times()
     {
         var frames = 0;
         var sunFound = false;
         var (code, output, error) = Run(["--headless", "--frames=5", "--frame-report"], _ =>
         {
             frames = Time.FrameCount;
-            sunFound = GameObject.Find("Sun") is not null;
+            sunFound = GameObject.Find("Sun") is not null && GameObject.Find("SolarSystem") is not null;
         });
 
         Assert.True(code == Program.ExitOk, error);

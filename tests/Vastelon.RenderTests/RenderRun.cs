@@ -26,7 +26,9 @@ internal sealed class RenderRun : IDisposable
         File.Copy(ScreenshotPath, KeptPath, overwrite: true);
     }
 
-    public static string KeptDirectory { get; } = Path.Combine(Path.GetTempPath(), "vastelon-render-tests");
+    /// <summary>Where frames are kept: VASTELON_KEEP_FRAMES when set (to refresh docs/screenshots from the checked frames), else a temporary folder.</summary>
+    public static string KeptDirectory { get; } =
+        Environment.GetEnvironmentVariable("VASTELON_KEEP_FRAMES") is { Length: > 0 } folder ? Path.GetFullPath(folder) : Path.Combine(Path.GetTempPath(), "vastelon-render-tests");
 
     /// <summary>Where the frame is kept after the run.</summary>
     public string? KeptPath { get; }

@@ -107,7 +107,10 @@ public partial class ProminenceRenderer
         }
         _planes.Follow(GameObject);
         var material = _planes.Material;
-        material.Color = Color;
+        // Seen from afar they would read as specks on the rim: let them come up as the sun grows on screen.
+        var pixels = ViewMetrics.PixelRadius(Transform.Position, MathF.Abs(Transform.LossyScale.X));
+        var fade = Math.Clamp((pixels - 80f) / 120f, 0f, 1f);
+        material.Color = Color.WithAlpha(Color.A * fade * fade * (3f - 2f * fade));
         material.MainTexture = SpaceTextures.Get(TextureKeys.Prominence);
         material.SetVector("_SunCenter", Transform.Position);
         material.SetFloat("_SunRadius", MathF.Abs(Transform.LossyScale.X));
