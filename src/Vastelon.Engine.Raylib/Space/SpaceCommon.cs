@@ -4,28 +4,7 @@ namespace Vastelon.Engine.Raylib.Space;
 internal static class SpaceCommon
 {
     /// <summary>World position, normal, texture coordinates and vertex colour for surfaces drawn as meshes.</summary>
-    public const string SurfaceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string SurfaceVertex = ShaderSources.Vertex;
 
     /// <summary>
     /// The sunlight on a body: its own lamp when one reaches its layer, else straight from <c>_SunPosition</c>
