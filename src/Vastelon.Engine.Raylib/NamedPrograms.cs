@@ -18,7 +18,7 @@ internal static class NamedPrograms
         new(ShaderNames.Corona, CoronaShader.Vertex, CoronaShader.Fragment, ["_MainTex"]),
         new(ShaderNames.Prominence, SpaceCommon.SurfaceVertex, ProminenceShader.Fragment, ["_MainTex"]),
         new(ShaderNames.Asteroids, AsteroidShader.Vertex, AsteroidShader.Fragment, []),
-        new(ShaderNames.AsteroidSpecks, AsteroidShader.Vertex, AsteroidShader.SpeckFragment, []),
+        new(ShaderNames.AsteroidSpecks, AsteroidShader.SpeckVertex, AsteroidShader.SpeckFragment, []),
         new(ShaderNames.Stars, StarShader.Vertex, StarShader.Fragment, []),
     }.ToDictionary(source => source.Name, StringComparer.Ordinal);
 

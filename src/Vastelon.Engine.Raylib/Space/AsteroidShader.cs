@@ -57,6 +57,44 @@ internal static class AsteroidShader
         }
         """;
 
+    /// <summary>The vertex program for specks: one matrix product for the place, the rest only what a speck needs.</summary>
+    public const string SpeckVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matProjection;
+        uniform vec2 viewportSize;
+        uniform vec3 viewPosition;
+        uniform float time;
+        uniform float _RingRadius;
+        uniform float _RingWidth;
+        uniform float _RingHeight;
+        uniform float _InnerOrbitRate;
+        uniform float _OuterOrbitRate;
+        uniform float _RadiusScale;
+        uniform float _MinimumPixels;
+        uniform vec4 _SunPosition;
+        flat out vec4 tint;
+        void main()
+        {
+            float across = vertexPosition.x;
+            float radius = _RingRadius + across * _RingWidth;
+            float angle = vertexPosition.z + radians(mix(_InnerOrbitRate, _OuterOrbitRate, across + 0.5)) * time;
+            vec4 local = vec4(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle), 1.0);
+            gl_Position = mvp * local;
+            // Clip w is the distance along the view, so no view matrix is needed for the size.
+            float pixels = vertexNormal.x * _RadiusScale * matProjection[1][1] * viewportSize.y / (2.0 * max(gl_Position.w, 1e-3));
+            float drawn = max(pixels, _MinimumPixels * 0.5);
+            vec3 world = (matModel * local).xyz;
+            float phase = max(dot(normalize(_SunPosition.xyz - world), normalize(viewPosition - world)), 0.0);
+            tint = vec4(vertexColor.rgb * (phase * 0.6 + 0.5) * 1.3 * mix(0.75, 1.0, clamp(pixels / drawn, 0.0, 1.0)), pixels);
+            gl_PointSize = 2.0 * drawn;
+        }
+        """;
+
     public const string SpeckFragment = """
         #version 330
         flat in vec4 tint;

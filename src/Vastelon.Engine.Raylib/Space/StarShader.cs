@@ -42,7 +42,7 @@ internal static class StarShader
             vec2 corner = gl_PointCoord * 2.0 - 1.0;
             float d2 = dot(corner, corner);
             if (d2 > 1.0) discard;
-            float core = exp(-d2 * 5.0);
+            float core = (1.0 - d2) * (1.0 - d2);
             finalColor = vec4(tint.rgb * core, 1.0);
         }
         """;

@@ -69,7 +69,8 @@ public partial class SunRenderer
         surface.SetFloat("_Granulation", Granulation);
 
         var size = MathF.Max(CoronaSize, 0.05f);
-        var reach = 1f + 3f * size;
+        // Beyond this the glow has faded to nothing; a smaller quad is fewer pixels to shade.
+        var reach = 1f + 2.2f * size;
         _corona.Follow(GameObject);
         _corona.SetActive(IsActiveAndEnabled && CoronaColor.A > 0f);
         // The quad's own box covers the glow, so that it is not culled while any of it is in view.
