@@ -9,10 +9,10 @@ using Vastelon.Baseline;
 // with: the same meshes in view with Raylib's default material, every orbit ribbon in one buffer and one call,
 // the asteroids and stars as one buffer of points in one call. No updates, no textures, no per-object work.
 //
-// Usage: Baseline [--frames N] [--look-at NAME] [--no-msaa] [--empty]
+// Usage: Baseline [--frames N] [--look-at NAME|Default] [--no-msaa] [--empty]
 // (prints the median and 99th-percentile frame time; --empty clears and shows frames without drawing)
 var frames = 900;
-var target = "SolarSystem";
+var target = "Default";
 var empty = args.Contains("--empty");
 var multisampling = !args.Contains("--no-msaa");
 var drawPoints = !args.Contains("--no-points");

@@ -31,7 +31,8 @@ internal sealed class SceneSnapshot
         host.Runtime.ScreenWidth = width;
         host.Runtime.ScreenHeight = height;
         host.Runtime.Scenes.LoadScene(SolarSystemScene.Name);
-        new GameObject("Viewpoint").AddComponent<BodyViewpoint>().Target = target;
+        // "Default" keeps the scene's own camera, as the game shows it without --look-at.
+        if (target != "Default") new GameObject("Viewpoint").AddComponent<BodyViewpoint>().Target = target;
         for (var i = 0; i < 5; i++) host.Step();
         // The game's renderers ask for their textures at start; let those jobs finish so they do not run during the measurement.
         for (var i = 0; i < 3000 && SpaceTextures.Pending > 0; i++)

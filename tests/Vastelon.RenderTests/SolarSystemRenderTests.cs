@@ -20,7 +20,7 @@ public sealed class SolarSystemRenderTests
         Camera? camera = null;
         Vector3 sun = default, jupiter = default;
         var jupiterRadius = 0f;
-        Vector3[] linePoints = [], gapPoints = [], asteroids = [];
+        Vector3[] linePoints = [], gapPoints = [], asteroids = [], moons = [];
         var pending = -1;
         using var run = Run("SolarSystem", _ =>
         {
@@ -36,8 +36,9 @@ public sealed class SolarSystemRenderTests
             var limb = jupiterRadius / orbit.Radius;
             var edge = Enumerable.Range(0, line.PositionCount).Min(i => Angle(line.GetPosition(i) - sun, jupiter - sun));
             var angle = orbit.StartingAngle;
-            var middle = 0.5f * (limb + edge);
-            gapPoints = [orbit.OrbitPoint(angle + middle), orbit.OrbitPoint(angle - middle)];
+            gapPoints = new[] { 0.3f, 0.5f, 0.7f }.SelectMany(f => new[] { angle + limb + f * (edge - limb), angle - limb - f * (edge - limb) })
+                .Select(orbit.OrbitPoint).ToArray();
+            moons = Component.FindObjectsOfType<SgtSimpleOrbit>().Where(o => o.IsMoon && o.Center == body).Select(o => o.Transform.Position).ToArray();
             linePoints = [orbit.OrbitPoint(angle + edge + 0.1f), orbit.OrbitPoint(angle - edge - 0.1f), orbit.OrbitPoint(angle + MathF.PI)];
             var belt = Component.FindObjectOfType<AsteroidRingRenderer>()!;
             asteroids = Enumerable.Range(0, 400).Select(i => belt.Transform.TransformPoint(belt.AsteroidPosition(i * 37, Time.Elapsed))).ToArray();
@@ -52,8 +53,13 @@ public sealed class SolarSystemRenderTests
         Assert.NotEmpty(openLinePoints);
         foreach (var point in openLinePoints)
             Assert.True(Brightest(image, PixelOf(camera!, point, Height)) > 70, $"Jupiter's orbit line should be drawn away from the planet{Kept(run)}.");
-        foreach (var point in gapPoints)
-            Assert.True(Brightest(image, PixelOf(camera!, point, Height)) < 60, $"The line should leave a gap around Jupiter{Kept(run)}.");
+        // Jupiter's moons circle inside the gap; points a moon stands on say nothing about the line.
+        var moonPixels = moons.Select(m => PixelOf(camera!, m, Height)).ToArray();
+        var clear = gapPoints.Select(p => PixelOf(camera!, p, Height))
+            .Where(p => moonPixels.All(m => Math.Abs(m.X - p.X) > 5 || Math.Abs(m.Y - p.Y) > 5)).ToArray();
+        Assert.True(clear.Length >= 2, $"Too few points of the gap are free of moons to judge it{Kept(run)}.");
+        foreach (var pixel in clear)
+            Assert.True(Brightest(image, pixel) < 60, $"The line should leave a gap around Jupiter at {pixel}: brightness {Brightest(image, pixel)}{Kept(run)}.");
         var lit = asteroids.Count(a => Brightest(image, PixelOf(camera!, a, Height)) > 45);
         Assert.True(lit > asteroids.Length / 3, $"Only {lit} of {asteroids.Length} asteroids show where the belt should be{Kept(run)}.");
     }
@@ -62,8 +68,8 @@ public sealed class SolarSystemRenderTests
     public void Earth_close_up_has_a_lit_and_a_dark_side_with_seas_land_and_clouds()
     {
         Camera? camera = null;
-        Vector3 earth = default, towardsLight = default;
-        var radius = 0f;
+        Vector3 earth = default, towardsLight = default, luna = default;
+        float radius = 0f, lunaRadius = 0f;
         var pending = -1;
         using var run = Run("Earth", _ =>
         {
@@ -73,15 +79,28 @@ public sealed class SolarSystemRenderTests
             earth = body.Position;
             radius = body.GetComponent<PlanetRenderer>()!.SurfaceRadius;
             towardsLight = -GameObject.Find("EarthLight")!.GetComponent<Light>()!.Direction;
+            var moon = SolarSystemController.GetPlanet("Luna")!;
+            luna = moon.Position;
+            lunaRadius = moon.GetComponent<PlanetRenderer>()!.SurfaceRadius;
         });
 
         var image = Checked(run, camera, pending);
-        var towardsCamera = Vector3.Normalize(camera!.Transform.Position - earth);
-        var day = Patch(image, PixelOf(camera, earth + Vector3.Normalize(towardsLight + towardsCamera) * radius * 0.8f, Height));
-        var night = Patch(image, PixelOf(camera, earth + Vector3.Normalize(-towardsLight + towardsCamera) * radius * 0.8f, Height));
+        // The moon is spread at random; where it stands in front of Earth, Earth is not what the pixels show.
+        var eye = camera!.Transform.Position;
+        var lunaPixel = PixelOf(camera, luna, Height);
+        var lunaReach = lunaRadius / Vector3.Distance(eye, luna) * Height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) + 4f;
+        var lunaInFront = Vector3.Distance(eye, luna) < Vector3.Distance(eye, earth);
+        bool Hidden((int X, int Y) p) => lunaInFront && MathF.Sqrt((p.X - lunaPixel.X) * (p.X - lunaPixel.X) + (p.Y - lunaPixel.Y) * (p.Y - lunaPixel.Y)) < lunaReach;
+        var towardsCamera = Vector3.Normalize(eye - earth);
+        var pairs = new[] { 0.8f, 0.65f, 0.5f }.Select(depth => (
+            Day: PixelOf(camera, earth + Vector3.Normalize(towardsLight + towardsCamera) * radius * depth, Height),
+            Night: PixelOf(camera, earth + Vector3.Normalize(-towardsLight + towardsCamera) * radius * depth, Height))).ToArray();
+        var (dayPixel, nightPixel) = pairs.FirstOrDefault(p => !Hidden(p.Day) && !Hidden(p.Night), pairs[0]);
+        var day = Patch(image, dayPixel);
+        var night = Patch(image, nightPixel);
         Assert.True(day > 70 && night < 30, $"Earth should be lit on its lamp's side: day {day:F0}, night {night:F0}{Kept(run)}.");
 
-        var disk = DiskPixels(image, camera, earth, radius, towardsLight).ToArray();
+        var disk = DiskPixels(image, camera, earth, radius, towardsLight).Where(p => !Hidden(p.Pixel)).Select(p => p.Color).ToArray();
         var sea = disk.Count(p => p.B > p.R + 25 && p.B > 60 && p.R < 120);
         var land = disk.Count(p => p.R >= p.B && p.G > 40 && p.R < 200);
         var clouds = disk.Count(p => p.R > 185 && p.G > 185 && p.B > 185);
@@ -151,7 +170,7 @@ public sealed class SolarSystemRenderTests
     }
 
     /// <summary>The lit half of a sphere's disk, well inside its outline, as the image shows it.</summary>
-    private static IEnumerable<(byte R, byte G, byte B)> DiskPixels(PngImage image, Camera camera, Vector3 centre, float radius, Vector3 towardsLight)
+    private static IEnumerable<((int X, int Y) Pixel, (byte R, byte G, byte B) Color)> DiskPixels(PngImage image, Camera camera, Vector3 centre, float radius, Vector3 towardsLight)
     {
         var towardsCamera = Vector3.Normalize(camera.Transform.Position - centre);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, towardsCamera));
@@ -165,7 +184,7 @@ public sealed class SolarSystemRenderTests
                 var normal = Vector3.Normalize(right * u + up * v + towardsCamera * MathF.Sqrt(1f - u * u - v * v));
                 if (Vector3.Dot(normal, towardsLight) < 0.3f) continue;
                 var (x, y) = PixelOf(camera, centre + normal * radius, Height);
-                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height) yield return image[x, y];
+                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height) yield return ((x, y), image[x, y]);
             }
         }
     }

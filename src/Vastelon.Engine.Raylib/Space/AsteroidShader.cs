@@ -90,7 +90,8 @@ internal static class AsteroidShader
             float drawn = max(pixels, _MinimumPixels * 0.5);
             vec3 world = (matModel * local).xyz;
             float phase = max(dot(normalize(_SunPosition.xyz - world), normalize(viewPosition - world)), 0.0);
-            tint = vec4(vertexColor.rgb * (phase * 0.6 + 0.5) * 1.3 * mix(0.75, 1.0, clamp(pixels / drawn, 0.0, 1.0)), pixels);
+            // The further off, the fainter the dust, so the belt stays a haze and does not become a disk.
+            tint = vec4(vertexColor.rgb * (phase * 0.6 + 0.5) * 1.3 * mix(0.35, 1.0, clamp(sqrt(pixels / drawn) * 2.5, 0.0, 1.0)), pixels);
             gl_PointSize = 2.0 * drawn;
         }
         """;

@@ -23,6 +23,9 @@ public partial class PlanetRenderer
     /// <summary>Below this size on screen (pixels of radius) the atmosphere and cloud shells are not drawn.</summary>
     public const float ShellPixelRadius = 3f;
 
+    /// <summary>A moon smaller than this on screen (pixels of radius) is not drawn at all: it could not be told from a star.</summary>
+    public const float MoonHiddenPixelRadius = 0.25f;
+
     private SpacePart? _surface;
     private SpacePart? _atmosphere;
     private SpacePart? _clouds;
@@ -88,11 +91,14 @@ public partial class PlanetRenderer
         var radius = MathF.Max(SurfaceRadius, 1e-4f);
         var centre = Transform.Position;
         var pixels = ViewMetrics.PixelRadius(centre, radius * scale);
-        if (float.IsNaN(MinimumPixelRadius)) MinimumPixelRadius = GetComponent<SgtSimpleOrbit>() is { IsMoon: true } ? 1f : 3f;
+        var moon = GetComponent<SgtSimpleOrbit>() is { IsMoon: true };
+        if (float.IsNaN(MinimumPixelRadius)) MinimumPixelRadius = moon ? 1f : 3f;
+        var visible = IsActiveAndEnabled && !(moon && pixels < MoonHiddenPixelRadius);
+        _surface.SetActive(visible);
         var enlarged = pixels < MinimumPixelRadius && pixels > 0f ? MinimumPixelRadius / pixels : 1f;
         var sphere = SphereMeshes.ForPixelRadius(pixels * enlarged);
         var sun = SunLocator.Position;
-        var hasAir = AtmosphereHeight > 0f && pixels >= ShellPixelRadius;
+        var hasAir = AtmosphereHeight > 0f && pixels >= ShellPixelRadius && visible;
 
         _surface.Follow(GameObject);
         _surface.SetMesh(sphere);
@@ -109,7 +115,7 @@ public partial class PlanetRenderer
         var relief = !earthLike && CloudHeight <= 0f;
         surface.Shader = relief ? ShaderNames.Rock : ShaderNames.Planet;
         surface.SetFloat("_BumpHeight", relief ? radius * scale * 0.035f : 0f);
-        var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius;
+        var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
         surface.SetFloat("_CloudShadow", showClouds && earthLike ? 0.45f : 0f);
         surface.SetVector("_CloudOffset", new Vector3(_cloudAngle / 360f, 0f, 0f));
 
