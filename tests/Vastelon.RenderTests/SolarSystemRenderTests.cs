@@ -42,12 +42,13 @@ public sealed class SolarSystemRenderTests
             linePoints = [orbit.OrbitPoint(angle + edge + 0.1f), orbit.OrbitPoint(angle - edge - 0.1f), orbit.OrbitPoint(angle + MathF.PI)];
             var belt = Component.FindObjectOfType<AsteroidRingRenderer>()!;
             asteroids = Enumerable.Range(0, 400).Select(i => belt.Transform.TransformPoint(belt.AsteroidPosition(i * 37, Time.Elapsed))).ToArray();
-        });
+        }, JupiterInTheOpen);
 
         var image = Checked(run, camera, pending);
         var sunPixel = image[PixelOf(camera!, sun, Height)];
         Assert.True(sunPixel is { R: > 220, G: > 160 }, $"The sun should shine at the centre of the system, found {sunPixel}{Kept(run)}.");
         var jupiterPixel = PixelOf(camera!, jupiter, Height);
+        Assert.False(UnderMenus(jupiterPixel), $"Jupiter stands under the menus at {jupiterPixel}; choose another moment for this test.");
         Assert.True(Brightest(image, jupiterPixel, 6) > 80, $"Jupiter should be on its line at {jupiterPixel}: brightest {Brightest(image, jupiterPixel, 6)}{Kept(run)}.");
         var openLinePoints = linePoints.Where(point => !UnderMenus(PixelOf(camera!, point, Height))).ToArray();
         Assert.NotEmpty(openLinePoints);
@@ -141,10 +142,11 @@ public sealed class SolarSystemRenderTests
     /// A run at a fixed moment, so the planets stand where the screenshots show them and Earth turns Africa and
     /// Europe towards the camera.
     /// </summary>
-    private static RenderRun Run(string body, Action<GameRuntime> inspect)
+    private static RenderRun Run(string body, Action<GameRuntime> inspect, DateTime? moment = null)
     {
         var clock = SolarSystemLoader.Now;
-        SolarSystemLoader.Now = () => Moment;
+        var at = moment ?? Moment;
+        SolarSystemLoader.Now = () => at;
         try
         {
             return new RenderRun("SolarSystem", Frames, inspect, ["--look-at", body], body);
@@ -156,6 +158,9 @@ public sealed class SolarSystemRenderTests
     }
 
     private static readonly DateTime Moment = new(2025, 12, 23, 17, 55, 0, DateTimeKind.Local);
+
+    /// <summary>A moment when Jupiter stands clear of the menus in the whole-system view, to the upper right of the sun.</summary>
+    private static readonly DateTime JupiterInTheOpen = new(2030, 9, 23, 17, 55, 0, DateTimeKind.Local);
 
     private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f));
 
