@@ -7,9 +7,10 @@ using Vastelon.Baseline;
 
 // The cheapest drawing of the solar system's geometry with Raylib alone, for comparing the game's frame time
 // with: the same meshes in view with Raylib's default material, every orbit ribbon in one buffer and one call,
-// the asteroids and stars as one buffer of points in one call. No updates, no textures, no per-object work.
+// the asteroids and stars as one buffer of points in one call, the menus' quads in one batch. No updates, no
+// textures, no per-object work.
 //
-// Usage: Baseline [--frames N] [--look-at NAME|Default] [--no-msaa] [--empty]
+// Usage: Baseline [--frames N] [--look-at NAME|Default] [--no-msaa] [--no-points] [--no-lines] [--no-menus] [--empty]
 // (prints the median and 99th-percentile frame time; --empty clears and shows frames without drawing)
 var frames = 900;
 var target = "Default";
@@ -17,6 +18,7 @@ var empty = args.Contains("--empty");
 var multisampling = !args.Contains("--no-msaa");
 var drawPoints = !args.Contains("--no-points");
 var drawLines = !args.Contains("--no-lines");
+var drawMenus = !args.Contains("--no-menus");
 for (var i = 0; i + 1 < args.Length; i++)
 {
     if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -77,6 +79,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     Rlgl.DisableShader();
     done:
     Rlgl.DisableDepthTest();
+    if (drawMenus && !empty) DrawMenus(snapshot);
     Raylib.EndDrawing();
     var now = Stopwatch.GetTimestamp();
     times.Add(Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds);
@@ -87,7 +90,28 @@ times.Sort();
 double Percentile(double p) => times[Math.Clamp((int)Math.Ceiling(p / 100.0 * times.Count), 1, times.Count) - 1];
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"Baseline frame time over {times.Count} frames: median {Percentile(50):F2} ms, 99th percentile {Percentile(99):F2} ms " +
-    $"({snapshot.Meshes.Count} meshes, {snapshot.Meshes.Sum(m => m.Mesh.Triangles.Length / 3)} triangles, {snapshot.RibbonVertices.Count / 3} ribbon triangles, {snapshot.Points.Count} points)"));
+    $"({snapshot.Meshes.Count} meshes, {snapshot.Meshes.Sum(m => m.Mesh.Triangles.Length / 3)} triangles, {snapshot.RibbonVertices.Count / 3} ribbon triangles, {snapshot.Points.Count} points, {snapshot.UiQuads.Count} menu quads)"));
+
+static void DrawMenus(SceneSnapshot snapshot)
+{
+    Rlgl.DrawRenderBatchActive();
+    Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1)));
+    Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    Rlgl.DisableBackfaceCulling();
+    Rlgl.Begin(DrawMode.Quads);
+    foreach (var (p0, p1, p2, p3, color) in snapshot.UiQuads)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+    }
+    Rlgl.End();
+    Rlgl.DrawRenderBatchActive();
+    Rlgl.EnableBackfaceCulling();
+}
 
 internal static unsafe class Upload
 {

@@ -9,7 +9,8 @@ namespace Vastelon.Baseline;
 /// <summary>
 /// The geometry the game draws for one view of the solar system, taken from the game's own scene stepped headless:
 /// every mesh in view with its world matrix (sphere detail as the game picks it for that view), every orbit line
-/// as the ribbon the game's renderer makes of it, and the asteroid and star points at their first positions.
+/// as the ribbon the game's renderer makes of it, the asteroid and star points at their first positions, and the
+/// menus' quads (panels, icons, buttons; not the letters) in screen pixels with their colours.
 /// </summary>
 internal sealed class SceneSnapshot
 {
@@ -18,6 +19,9 @@ internal sealed class SceneSnapshot
     public List<Vector3> RibbonVertices { get; } = [];
 
     public List<Vector3> Points { get; } = [];
+
+    /// <summary>The menus' quads: corners in window pixels from the top-left, and the colour.</summary>
+    public List<(Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3, Vastelon.Engine.Mathematics.Color Color)> UiQuads { get; } = [];
 
     public Matrix4x4 View { get; private set; }
 
@@ -65,6 +69,11 @@ internal sealed class SceneSnapshot
                 continue;
             }
             snapshot.Meshes.Add((mesh, model));
+        }
+        foreach (var quad in Vastelon.Engine.UI.UISystem.For(host.Runtime).BuildDrawList(force: true).Quads)
+        {
+            Vector2 Flip(Vector2 p) => new(p.X, height - p.Y);
+            snapshot.UiQuads.Add((Flip(quad.P0), Flip(quad.P1), Flip(quad.P2), Flip(quad.P3), quad.Color));
         }
         foreach (var line in host.Runtime.Registry<LineRenderer>().Items)
         {

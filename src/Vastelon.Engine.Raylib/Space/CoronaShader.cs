@@ -18,13 +18,13 @@ internal static class CoronaShader
         void main()
         {
             corner = vertexPosition.xy * 2.0;
-            vec4 centre = matView * (matModel * vec4(0.0, 0.0, 0.0, 1.0));
-            float lift = min(_SunRadius, max(centre.z - _SunRadius * 0.05, 0.0));
-            centre.z -= lift;
-            // Keep the angular size the sun has at its real distance.
-            float scale = centre.z / max(centre.z + lift, 1e-6);
-            vec4 position = centre + vec4(corner * _CoronaRadius * scale, 0.0, 0.0);
-            gl_Position = matProjection * position;
+            vec3 centre = (matView * (matModel * vec4(0.0, 0.0, 0.0, 1.0))).xyz;
+            // Lifted along the line of sight, so the quad stays centred on the sun wherever it stands in the view,
+            // and shrunk with it, so it keeps the angular size the sun has at its real distance.
+            float distance = length(centre);
+            float lift = min(_SunRadius, max(distance - _SunRadius * 0.05, 0.0));
+            float scale = (distance - lift) / max(distance, 1e-6);
+            gl_Position = matProjection * vec4(centre * scale + vec3(corner * _CoronaRadius * scale, 0.0), 1.0);
         }
         """;
 
@@ -41,7 +41,8 @@ internal static class CoronaShader
         void main()
         {
             float r = length(corner) * _CoronaRadius / _SunRadius;
-            if (r > _CoronaRadius / _SunRadius) discard;
+            // Nothing glows in front of the disk, nor beyond the corona's reach.
+            if (r < 0.96 || r > _CoronaRadius / _SunRadius) discard;
             float angle = atan(corner.y, corner.x) / 6.2831853 + 0.5;
             float streak = texture(texture0, vec2(angle, r * 0.08 - time * 0.003)).r;
             float fine = texture(texture0, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;

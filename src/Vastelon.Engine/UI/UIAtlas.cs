@@ -74,10 +74,26 @@ public sealed class UIAtlas
                 Pixels[target + 3] = rgba[source + 3];
             }
         }
-        var sprite = new UISpriteData(name, x, y, width, height, border);
+        var sprite = new UISpriteData(name, x, y, width, height, border, IsHollow(width, height, rgba, border));
         _sprites[name] = sprite;
         Version++;
         return sprite;
+    }
+
+    /// <summary>Whether every pixel inside the border, and the ring of pixels around it that filtering reaches, is fully transparent.</summary>
+    private static bool IsHollow(int width, int height, byte[] rgba, UISpriteBorder border)
+    {
+        if (border.IsEmpty) return false;
+        int left = border.Left - 1, right = width - border.Right + 1, top = border.Top - 1, bottom = height - border.Bottom + 1;
+        if (left < 0 || top < 0 || right > width || bottom > height || right <= left || bottom <= top) return false;
+        for (var row = top; row < bottom; row++)
+        {
+            for (var column = left; column < right; column++)
+            {
+                if (rgba[(row * width + column) * 4 + 3] != 0) return false;
+            }
+        }
+        return true;
     }
 
     private (int X, int Y) Place(int width, int height)

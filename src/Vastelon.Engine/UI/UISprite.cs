@@ -63,7 +63,7 @@ public sealed partial class UISprite : UIWidget
         switch (Type)
         {
             case UISpriteType.Sliced when sprite is not null && !sprite.Border.IsEmpty:
-                AddSliced(geometry, Atlas!, sprite, rect, Flip, color, FillCenter);
+                AddSliced(geometry, Atlas!, sprite, rect, Flip, color, FillCenter && !sprite.HollowCenter);
                 break;
             case UISpriteType.Filled:
                 AddFilled(geometry, Atlas, sprite, rect, Flip, color, FillDirection, _fillAmount, InvertFill);

@@ -57,8 +57,11 @@ internal static class MenuLook
     /// <summary>The dark panel behind a menu's content, with its shadow and frame.</summary>
     public static UISprite Background(Transform menu, Vector2 size)
     {
-        var shadow = Sprite(menu, "Shadow", SpriteFactory.Shadow, size + new Vector2(60f, 60f), ShadowColor, depth: -2);
-        shadow.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
+        // The shadow falls a little below the panel. Its middle lies wholly under the panel, which covers it, so
+        // it is left out: drawn, it would darken the whole panel area once more for almost nothing.
+        var shadow = Sprite(menu, "Shadow", SpriteFactory.Shadow, size + new Vector2(60f, 52f), ShadowColor, depth: -2);
+        shadow.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+        shadow.FillCenter = false;
         var panel = Sprite(menu, "Background", SpriteFactory.Panel, size, PanelColor, depth: -1);
         Sprite(menu, "Frame", SpriteFactory.Frame, size, FrameColor, depth: 0);
         return panel;

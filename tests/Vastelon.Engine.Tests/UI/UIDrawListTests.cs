@@ -96,6 +96,22 @@ public class UIDrawListTests
         Assert.Equal(simple.Uv0, flipped.Uv0);
     }
 
+    [Theory]
+    [InlineData(SpriteFactory.Panel, false, 9)]
+    [InlineData(SpriteFactory.Frame, true, 8)]
+    public void ASlicedSpriteWhoseMiddleIsClearLeavesItOut(string spriteName, bool hollow, int quads)
+    {
+        using var scene = new UIScene();
+        var atlas = SpriteFactory.CreateDefaultAtlas();
+        var sprite = scene.Box("Panel", 0f, 0f, 200f, 100f);
+        sprite.Atlas = atlas;
+        sprite.SpriteName = spriteName;
+        sprite.Type = UISpriteType.Sliced;
+
+        Assert.Equal(hollow, atlas.GetSprite(spriteName)!.HollowCenter);
+        Assert.Equal(quads, scene.Draw().Quads.Count);
+    }
+
     [Fact]
     public void LabelsWrapAlignShrinkAndClampInTheirRectangle()
     {
