@@ -31,7 +31,8 @@ internal sealed partial class ScriptPlayer
                 if (OnScreen(point) && !OverMenu(point) && SolarSystemController.GetHitPoint(point)?.Transform == body) return point;
             }
         }
-        throw Fail(step, $"click-body: {name} at {ToScript(centre)} cannot be clicked: something stands in front of it (a moon, a menu) or it is too small to hit.");
+        var there = OverMenu(centre) ? "a menu" : SolarSystemController.GetHitPoint(centre)?.Transform.Name ?? "nothing (the body may be too small to hit)";
+        throw Fail(step, $"click-body: {name} at {ToScript(centre)} cannot be clicked: there and round it the pointer is over {there}.");
     }
 
     /// <summary>The centre of the planet menu's icon of the body, when the pointer reaches it there.</summary>
