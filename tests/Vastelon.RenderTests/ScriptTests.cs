@@ -131,6 +131,23 @@ public sealed class ScriptTests : IDisposable
         Assert.False(File.Exists(picture));
     }
 
+    [DisplayFact]
+    public void In_a_window_a_screenshot_step_saves_the_next_frame_and_quit_ends_the_run()
+    {
+        var path = Path.Combine(_folder, "shot.script");
+        var picture = Path.Combine(_folder, "frame.png");
+        File.WriteAllLines(path, ["wait 0.5", $"screenshot {picture}", "quit", "wait 60"]);
+        var gameSeconds = 0f;
+
+        var (exit, _, error) = Run(["--scene", "Demo", "--script", path], _ => gameSeconds = Engine.Runtime.Time.Elapsed);
+
+        Assert.True(exit == Program.ExitOk, error);
+        var image = PngImage.Load(picture);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // The wait before the picture was played, the one after quit was not.
+        Assert.InRange(gameSeconds, 0.5f, 30f);
+    }
+
     private static (int Code, string Output, string Error) Run(string[] args, Action<Engine.Runtime.GameRuntime> inspect)
     {
         var output = new StringWriter();
