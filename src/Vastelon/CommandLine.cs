@@ -25,6 +25,9 @@ internal sealed record CommandLine
           --headless           run without a window (no drawing; runs until the game quits
                                unless --frames is given)
           --frame-report       print the median and 99th-percentile frame time at exit
+          --script FILE        play the steps in FILE as a player would (clicks, drags, keys,
+                               waits in game time, screenshots, frame-time reports), then exit;
+                               docs/scripting.md describes the commands
           --help               show this text
         """;
 
@@ -42,6 +45,9 @@ internal sealed record CommandLine
     public string? Menu { get; init; }
 
     public bool FrameReport { get; init; }
+
+    /// <summary>The script to play, or null.</summary>
+    public string? Script { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -102,6 +108,11 @@ internal sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(body)) throw new CommandLineException("--look-at needs the name of a body.");
                     options = options with { LookAt = body };
                     break;
+                case "--script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) throw new CommandLineException("--script needs a file name.");
+                    options = options with { Script = script };
+                    break;
                 case "--headless":
                     NoValue();
                     options = options with { Headless = true };
@@ -120,6 +131,8 @@ internal sealed record CommandLine
         }
         if (options.Headless && options.Screenshot is not null)
             throw new CommandLineException("--screenshot needs a window and cannot be used with --headless.");
+        if (options.Script is not null && options.Screenshot is not null)
+            throw new CommandLineException("--screenshot cannot be used with --script; the script's screenshot command saves frames.");
         return options;
     }
 }

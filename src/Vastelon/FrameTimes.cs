@@ -22,7 +22,12 @@ internal sealed class FrameTimes
         return sorted[Math.Clamp(rank, 1, sorted.Length) - 1];
     }
 
-    public string Report() => Count == 0
-        ? "Frame time: no frames were run."
-        : string.Create(CultureInfo.InvariantCulture, $"Frame time over {Count} frames: median {Median:F2} ms, 99th percentile {Percentile(99):F2} ms");
+    /// <summary>The median and 99th percentile as one line; <paramref name="span"/> names the part of the run measured, when it is not the whole.</summary>
+    public string Report(string? span = null)
+    {
+        var over = span is null ? "" : $" ({span})";
+        return Count == 0
+            ? $"Frame time{over}: no frames were run."
+            : string.Create(CultureInfo.InvariantCulture, $"Frame time over {Count} frames{over}: median {Median:F2} ms, 99th percentile {Percentile(99):F2} ms");
+    }
 }

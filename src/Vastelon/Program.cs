@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vastelon.App.Demo;
+using Vastelon.App.Scripting;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Runtime;
@@ -51,6 +52,17 @@ public static class Program
             return ExitUsage;
         }
 
+        Script? script = null;
+        try
+        {
+            if (options.Script is not null) script = Script.Load(options.Script);
+        }
+        catch (ScriptException exception)
+        {
+            error.WriteLine($"Vastelon: {exception.Message}");
+            return ExitUsage;
+        }
+
         IFrameDriver driver;
         try
         {
@@ -63,24 +75,32 @@ public static class Program
         }
         Log.StartFile();
         EmbeddedService.StartInBackground();
+        var clock = SolarSystemLoader.Now;
         using (driver)
         {
             try
             {
                 MenuShortcutKeys.OpenAtStart = options.Menu;
+                if (script?.Moment is { } moment) SolarSystemLoader.Now = () => moment;
+                var player = script is null ? null : new ScriptPlayer(script, driver.Runtime, canDraw: driver is WindowDriver);
                 driver.Runtime.Scenes.LoadScene(options.Scene);
                 if (options.LookAt is not null) new GameObject("Viewpoint").AddComponent<BodyViewpoint>().Target = options.LookAt;
-                var times = RunFrames(driver, options);
+                var times = RunFrames(driver, options, player);
                 afterLastFrame?.Invoke(driver.Runtime);
+                if (player is not null)
+                {
+                    foreach (var line in player.ReportLines()) output.WriteLine(line);
+                }
                 if (options.FrameReport) output.WriteLine(times.Report());
             }
-            catch (IOException exception)
+            catch (Exception exception) when (exception is IOException or ScriptException)
             {
                 error.WriteLine($"Vastelon: {exception.Message}");
                 return ExitFailure;
             }
             finally
             {
+                SolarSystemLoader.Now = clock;
                 // Settings are saved explicitly; closing the window is as good as quitting.
                 Settings.Save();
             }
@@ -96,16 +116,20 @@ public static class Program
         FlowScenes.Register(catalog);
     }
 
-    private static FrameTimes RunFrames(IFrameDriver driver, CommandLine options)
+    /// <summary>Runs frames until the frame limit, the game's quit, the window's close or the script's end, whichever comes first.</summary>
+    private static FrameTimes RunFrames(IFrameDriver driver, CommandLine options, ScriptPlayer? player)
     {
         var times = new FrameTimes();
         var limit = options.FrameLimit;
         for (var frame = 0; limit is null || frame < limit; frame++)
         {
             var last = frame == limit - 1;
+            if (Application.IsQuitting || (player is not null && !player.BeforeFrame())) break;
             var start = Stopwatch.GetTimestamp();
-            if (Application.IsQuitting || !driver.RunFrame(last ? options.Screenshot : null)) break;
-            times.Add(Stopwatch.GetElapsedTime(start));
+            if (!driver.RunFrame(last ? options.Screenshot : player?.ScreenshotPath)) break;
+            var duration = Stopwatch.GetElapsedTime(start);
+            times.Add(duration);
+            player?.AfterFrame(duration);
         }
         return times;
     }

@@ -63,7 +63,10 @@ public sealed class SphereCollider : Collider
         if (c < 0f) return false;
         var b = Vector3.Dot(offset, ray.Direction);
         if (b > 0f) return false;
-        var discriminant = b * b - c;
+        // The ray's nearest approach to the centre, measured as such: b² − c would lose the radius of a small
+        // sphere far away (a distant moon) in the rounding of the two large squares.
+        var approach = offset - b * ray.Direction;
+        var discriminant = radius * radius - approach.LengthSquared();
         if (discriminant < 0f) return false;
         var t = MathF.Max(0f, -b - MathF.Sqrt(discriminant));
         if (t > maxDistance) return false;

@@ -29,13 +29,16 @@ public partial class SolarSystemController
     internal float _OnClickStartTime;
 
     /// <summary>The body or object under the pointer, seen through the camera's picking camera; none while a movie plays.</summary>
-    public static RaycastHit? GetMouseHitPoint()
+    public static RaycastHit? GetMouseHitPoint() => GetHitPoint(CameraController.PointerPosition());
+
+    /// <summary>The body or object a pointer at <paramref name="screenPoint"/> would be over (scripted clicks aim with it).</summary>
+    public static RaycastHit? GetHitPoint(Vector2 screenPoint)
     {
         if (UtilityMethods.SpecialCondition()) return null;
         var main = Camera.Main;
         if (main is null) return null;
         var picking = main.GetComponent<CameraController>()?.ClippingPlane ?? main;
-        var ray = PickingRay.Through(picking, CameraController.PointerPosition());
+        var ray = PickingRay.Through(picking, screenPoint);
         // Something between the main camera and the picking camera's near plane wins.
         if (Physics.Linecast(main.Transform.Position, ray.Origin, out var close)) return close;
         return Physics.Raycast(ray, out var hit) ? hit : null;

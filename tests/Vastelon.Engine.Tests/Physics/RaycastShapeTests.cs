@@ -43,6 +43,25 @@ public sealed class RaycastShapeTests : IDisposable
     }
 
     [Fact]
+    public void A_small_sphere_far_away_is_hit_through_its_centre_and_missed_beside_it()
+    {
+        // A moon a tenth of a pixel wide seen from across a planet's system, far from the origin: the sphere's
+        // radius is tiny against the distance, which the sum b² − c cannot hold in single precision.
+        var eye = new Vector3(78720.9f, -994.4f, 39360.8f);
+        for (var i = 0; i < 40; i++)
+        {
+            var centre = eye + new Vector3(7455.1f + i * 0.37f, -1953.4f - i * 0.11f, 5285.7f + i * 0.23f);
+            var moon = Sphere("Moon" + i, centre, radius: 0.808f);
+            var towards = Vector3.Normalize(centre - eye);
+            var aside = Vector3.Normalize(Vector3.Cross(towards, Vector3.UnitY));
+
+            Assert.True(moon.Raycast(new Ray(eye, towards), out var hit, float.PositiveInfinity), $"The ray through the centre of moon {i} should hit it.");
+            Assert.InRange(hit.Distance, Vector3.Distance(eye, centre) - 0.85f, Vector3.Distance(eye, centre) - 0.75f);
+            Assert.False(moon.Raycast(new Ray(eye, Vector3.Normalize(centre + aside * 1.2f - eye)), out _, float.PositiveInfinity), $"A ray passing 1.2 beside moon {i} should miss it.");
+        }
+    }
+
+    [Fact]
     public void Sphere_centre_is_carried_by_the_turned_parent()
     {
         var parent = new GameObject("Pivot");

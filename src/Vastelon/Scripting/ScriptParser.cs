@@ -1,0 +1,106 @@
+namespace Vastelon.App.Scripting;
+
+/// <summary>
+/// Reads a script: one step per line, a command and its arguments separated by spaces; blank lines and lines
+/// starting with # are skipped. Every line is checked before the first step runs. docs/scripting.md describes
+/// the commands.
+/// </summary>
+internal static class ScriptParser
+{
+    /// <summary>How long until-arrived waits when the script does not say.</summary>
+    public const float DefaultArrivalTimeout = 30f;
+
+    /// <summary>How long until-textures waits when the script does not say.</summary>
+    public const float DefaultTexturesTimeout = 120f;
+
+    /// <summary>Each command with its arguments, as the error messages show them.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Usage = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["date"] = "date YYYY-MM-DD [HH:MM]",
+        ["wait"] = "wait SECONDS",
+        ["move"] = "move X Y",
+        ["press"] = "press [left|right|middle]",
+        ["release"] = "release [left|right|middle]",
+        ["click"] = "click X Y [left|right|middle]",
+        ["drag"] = "drag X1 Y1 X2 Y2 SECONDS [left|right|middle]",
+        ["scroll"] = "scroll NOTCHES [FRAMES]",
+        ["key"] = "key NAME",
+        ["click-body"] = "click-body NAME",
+        ["click-icon"] = "click-icon NAME",
+        ["screenshot"] = "screenshot FILE",
+        ["until-arrived"] = "until-arrived [SECONDS]",
+        ["until-textures"] = "until-textures [SECONDS]",
+        ["report-start"] = "report-start NAME",
+        ["report-end"] = "report-end",
+        ["quit"] = "quit",
+    };
+
+    /// <exception cref="ScriptException">A line is not a step; the message gives the file, the line and the reason.</exception>
+    public static Script Parse(string fileName, IEnumerable<string> lines)
+    {
+        var steps = new List<ScriptStep>();
+        DateTime? moment = null;
+        var reportOpenedAt = 0;
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var text = raw.Trim();
+            if (text.Length == 0 || text[0] == '#') continue;
+            var line = new ScriptLine(fileName, number, text);
+            if (line.Command == "date")
+            {
+                if (steps.Count > 0 || moment is not null) throw line.Error("date sets the moment the solar system starts at; it comes once, before every step.");
+                moment = line.Takes(1, 2).Moment();
+                continue;
+            }
+            var step = Step(line);
+            if (step is ReportStartStep)
+            {
+                if (reportOpenedAt > 0) throw line.Error($"report-start while the report begun on line {reportOpenedAt} is still open; end that one with report-end first.");
+                reportOpenedAt = number;
+            }
+            else if (step is ReportEndStep)
+            {
+                if (reportOpenedAt == 0) throw line.Error("report-end without a report-start before it.");
+                reportOpenedAt = 0;
+            }
+            steps.Add(step);
+        }
+        return new Script(fileName, steps, moment);
+    }
+
+    private static ScriptStep Step(ScriptLine line)
+    {
+        var at = line.LineNumber;
+        return line.Command switch
+        {
+            "wait" => new WaitStep(at, line.Takes(1, 1).Number(0, "SECONDS")),
+            "move" => new MoveStep(at, line.Takes(2, 2).Point(0)),
+            "press" => new ButtonStep(at, line.Takes(0, 1).Button(0), Down: true),
+            "release" => new ButtonStep(at, line.Takes(0, 1).Button(0), Down: false),
+            "click" => new ClickStep(at, line.Takes(2, 3).Point(0), line.Button(2)),
+            "drag" => new DragStep(at, line.Takes(5, 6).Point(0), line.Point(2), line.Number(4, "SECONDS", 0f, leastAllowed: false), line.Button(5)),
+            "scroll" => new ScrollStep(at, line.Takes(1, 2).SignedNumber(0, "NOTCHES"), line.Arguments.Count > 1 ? line.WholeNumber(1, "FRAMES") : 1),
+            "key" => new KeyStep(at, line.Takes(1, 1).Key()),
+            "click-body" => new ClickBodyStep(at, line.Text("the name of a body")),
+            "click-icon" => new ClickIconStep(at, line.Text("the name of a body")),
+            "screenshot" => new ScreenshotStep(at, line.Text("a file name")),
+            "until-arrived" => new UntilArrivedStep(at, Timeout(line, DefaultArrivalTimeout)),
+            "until-textures" => new UntilTexturesStep(at, Timeout(line, DefaultTexturesTimeout)),
+            "report-start" => new ReportStartStep(at, line.Text("a name for the report")),
+            "report-end" => Bare(line, new ReportEndStep(at)),
+            "quit" => Bare(line, new QuitStep(at)),
+            _ => throw line.Error($"unknown command \"{line.Command}\"; the commands are {string.Join(", ", Usage.Keys)}."),
+        };
+    }
+
+    private static float Timeout(ScriptLine line, float otherwise) =>
+        line.Takes(0, 1).Arguments.Count > 0 ? line.Number(0, "SECONDS", 0f, leastAllowed: false) : otherwise;
+
+    private static ScriptStep Bare(ScriptLine line, ScriptStep step)
+    {
+        line.Takes(0, 0);
+        return step;
+    }
+}
