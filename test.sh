@@ -24,4 +24,9 @@ awk '/(Passed|Failed)! +- Failed:/ {
        }
      }
      END { printf "%d passed, %d failed, %d skipped\n", passed, failed, skipped }' "$log"
+# A test host that crashes ends its run early, and the tests it did not reach are counted nowhere.
+if grep -q "Test host process crashed\|Test Run Aborted" "$log"; then
+  echo "A test run was aborted: its test host crashed (see above)."
+  [ "$status" -ne 0 ] || status=1
+fi
 exit "$status"

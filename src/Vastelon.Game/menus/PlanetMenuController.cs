@@ -77,7 +77,9 @@ public partial class PlanetMenuController : SuperMenu
             }
             if (child.Name.Contains("Moons", StringComparison.Ordinal)) continue;
             _PlanetaryObjects.Add(child.GameObject);
-            if (Array.IndexOf(PlanetsWithLines, child.Name) < 0) continue;
+            // The dwarf planets beyond Neptune draw lines too; left out, theirs would stay behind, unscaled and unhidden,
+            // while the system spreads.
+            if (Array.IndexOf(PlanetsWithLines, child.Name) < 0 && child.GetComponent<SgtSimpleOrbit>() is not { OrbitalLine: true, IsMoon: false }) continue;
             // The orbit takes a line that is already there when it starts, so the list holds the drawn one.
             var line = child.GetComponent<LineRenderer>();
             if (line is null && child.GetComponent<SgtSimpleOrbit>() is { OrbitalLine: true }) line = child.GameObject.AddComponent<LineRenderer>();

@@ -40,6 +40,9 @@ internal sealed class LoopbackListener : IDisposable
                 }
                 context.Response.StatusCode = status;
                 var answer = body ?? [];
+                // A stated length, not chunks: the end-of-chunks line of an empty 401 answer was at times read as the
+                // status line of the next answer on the same connection.
+                context.Response.ContentLength64 = answer.Length;
                 await context.Response.OutputStream.WriteAsync(answer);
                 context.Response.Close();
             }
