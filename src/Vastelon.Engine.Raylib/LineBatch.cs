@@ -20,6 +20,9 @@ internal sealed unsafe class LineBatch : IDisposable
     private uint _vao;
     private uint _vbo;
     private int _capacity;
+    private int _signature;
+    private int _uploaded;
+    private int _uploadedCount;
 
     public LineBatch()
     {
@@ -30,20 +33,19 @@ internal sealed unsafe class LineBatch : IDisposable
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
-
-    /// <summary>One segment from a to b, with its four corners' offsets and colours.</summary>
-    public void AddSegment(Vector3 a, Vector3 sideA, Vector3 b, Vector3 sideB, uint colorA, uint colorB)
+    public void Clear()
     {
-        if (Count + 6 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
-        var v = _vertices.AsSpan(Count, 6);
-        v[0] = new LineVertex(a - sideA, colorA);
-        v[1] = new LineVertex(b - sideB, colorB);
-        v[2] = new LineVertex(b + sideB, colorB);
-        v[3] = new LineVertex(a - sideA, colorA);
-        v[4] = new LineVertex(b + sideB, colorB);
-        v[5] = new LineVertex(a + sideA, colorA);
-        Count += 6;
+        Count = 0;
+        _signature = 0;
+    }
+
+    /// <summary>Adds a ribbon built before; what it adds is known by <paramref name="stamp"/>, which changes whenever the ribbon does.</summary>
+    public void Append(ReadOnlySpan<LineVertex> vertices, long stamp)
+    {
+        if (Count + vertices.Length > _vertices.Length) Array.Resize(ref _vertices, Math.Max(Count + vertices.Length, _vertices.Length * 2));
+        vertices.CopyTo(_vertices.AsSpan(Count));
+        Count += vertices.Length;
+        _signature = HashCode.Combine(_signature, stamp, vertices.Length);
     }
 
     /// <summary>Uploads what was gathered and draws it (depth test as set by the caller).</summary>
@@ -51,8 +53,13 @@ internal sealed unsafe class LineBatch : IDisposable
     {
         if (Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        EnsureBuffer(Count);
-        fixed (LineVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vbo, data, Count * VertexBytes, 0);
+        // The same ribbons as last frame are in the buffer already: a camera at rest uploads nothing.
+        if (EnsureBuffer(Count) || _signature != _uploaded || Count != _uploadedCount)
+        {
+            fixed (LineVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vbo, data, Count * VertexBytes, 0);
+            _uploaded = _signature;
+            _uploadedCount = Count;
+        }
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_viewProjection, viewProjectionRaylib);
         Rlgl.EnableVertexArray(_vao);
@@ -68,9 +75,10 @@ internal sealed unsafe class LineBatch : IDisposable
         Raylib_cs.Raylib.UnloadShader(_shader);
     }
 
-    private void EnsureBuffer(int vertices)
+    /// <returns>Whether a new, empty buffer was made.</returns>
+    private bool EnsureBuffer(int vertices)
     {
-        if (vertices <= _capacity) return;
+        if (vertices <= _capacity) return false;
         if (_vao != 0) Rlgl.UnloadVertexArray(_vao);
         if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
         _capacity = Math.Max(vertices, _vertices.Length);
@@ -83,9 +91,9 @@ internal sealed unsafe class LineBatch : IDisposable
         Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, VertexBytes, 12);
         Rlgl.EnableVertexAttribute(3);
         Rlgl.DisableVertexArray();
+        return true;
     }
 
-    private readonly record struct LineVertex(Vector3 Position, uint Color);
 
     private const string Vertex = """
         #version 330

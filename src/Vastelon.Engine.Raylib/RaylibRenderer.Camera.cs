@@ -89,6 +89,9 @@ public sealed partial class RaylibRenderer
             ? _pixelScale
             : MathF.Max(Depth(world), _near) * _pixelScale;
 
+        /// <summary>World length of a pixel per unit of depth (perspective), or flat (orthographic).</summary>
+        public float PixelScale => _pixelScale;
+
         private readonly float _near = Camera.NearClipPlane;
 
         // Per unit of depth for a perspective camera, flat for an orthographic one.

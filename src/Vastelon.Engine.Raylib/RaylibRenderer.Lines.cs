@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
@@ -13,6 +14,7 @@ public sealed partial class RaylibRenderer
     private Vector3[] _lineSides = new Vector3[64];
     private LineBatch? _alphaLines;
     private LineBatch? _additiveLines;
+    private readonly ConditionalWeakTable<LineRenderer, LineRibbon> _ribbons = [];
 
     /// <summary>
     /// Lines are unlit camera-facing ribbons, blended (additive for additive materials), seen from both sides. All of
@@ -57,7 +59,19 @@ public sealed partial class RaylibRenderer
 
     private void AddRibbon(LineBatch batch, LineRenderer line, EngineColor tint, CameraPass pass)
     {
+        var place = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorld;
+        var camera = pass.Camera;
+        var view = new LineRibbon.ViewKey(pass.Position, camera.Transform.Rotation, camera.Orthographic, pass.PixelScale, camera.NearClipPlane);
+        var ribbon = _ribbons.GetValue(line, static _ => new LineRibbon());
+        if (!ribbon.IsCurrent(line.Version, tint, place, view)) Build(ribbon, line, tint, place, view, pass);
+        batch.Append(ribbon.Built, ribbon.Stamp);
+    }
+
+    private void Build(LineRibbon ribbon, LineRenderer line, EngineColor tint, in Matrix4x4 place, in LineRibbon.ViewKey view, CameraPass pass)
+    {
         var count = line.PositionCount;
+        var loop = line.Loop && count > 2;
+        ribbon.Begin(line.Version, tint, place, view, loop ? count : count - 1);
         if (_linePoints.Length < count)
         {
             _linePoints = new Vector3[count * 2];
@@ -71,10 +85,8 @@ public sealed partial class RaylibRenderer
         }
         else
         {
-            var toWorld = line.Transform.LocalToWorld;
-            for (var i = 0; i < count; i++) points[i] = Vector3.Transform(local[i], toWorld);
+            for (var i = 0; i < count; i++) points[i] = Vector3.Transform(local[i], place);
         }
-        var loop = line.Loop && count > 2;
         var camera = pass.Camera;
         var cameraUp = camera.Transform.Up;
         var cameraForward = camera.Transform.Forward;
@@ -100,7 +112,7 @@ public sealed partial class RaylibRenderer
         {
             var j = (i + 1) % count;
             var colorJ = Pack(line.ColorAt(j == 0 ? 0f : (float)j / (count - 1)) * tint);
-            batch.AddSegment(points[i], _lineSides[i], points[j], _lineSides[j], colorI, colorJ);
+            ribbon.AddSegment(points[i], _lineSides[i], points[j], _lineSides[j], colorI, colorJ);
             colorI = colorJ;
         }
     }

@@ -15,28 +15,76 @@ public sealed class LineRenderer : Renderer
 {
     private Vector3[] _positions = [Vector3.Zero, Vector3.UnitZ];
     private int _count = 2;
+    private bool _useWorldSpace = true;
+    private bool _loop;
+    private float _startWidth = 1f;
+    private float _endWidth = 1f;
+    private float _widthMultiplier = 1f;
+    private float _minimumPixelWidth = 1f;
+    private float _maximumPixelWidth = float.PositiveInfinity;
+    private Color _startColor = Color.White;
+    private Color _endColor = Color.White;
 
-    public bool UseWorldSpace { get; set; } = true;
+    /// <summary>Goes up with every change of the points, widths, colours or space, so a renderer can keep what it built from them.</summary>
+    public int Version { get; private set; }
+
+    public bool UseWorldSpace
+    {
+        get => _useWorldSpace;
+        set => Change(ref _useWorldSpace, value);
+    }
 
     /// <summary>Joins the last point back to the first.</summary>
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => _loop;
+        set => Change(ref _loop, value);
+    }
 
-    public float StartWidth { get; set; } = 1f;
+    public float StartWidth
+    {
+        get => _startWidth;
+        set => Change(ref _startWidth, value);
+    }
 
-    public float EndWidth { get; set; } = 1f;
+    public float EndWidth
+    {
+        get => _endWidth;
+        set => Change(ref _endWidth, value);
+    }
 
     /// <summary>Scales both widths.</summary>
-    public float WidthMultiplier { get; set; } = 1f;
+    public float WidthMultiplier
+    {
+        get => _widthMultiplier;
+        set => Change(ref _widthMultiplier, value);
+    }
 
     /// <summary>However far away, the ribbon is drawn at least this many pixels wide, so a thin line never breaks up.</summary>
-    public float MinimumPixelWidth { get; set; } = 1f;
+    public float MinimumPixelWidth
+    {
+        get => _minimumPixelWidth;
+        set => Change(ref _minimumPixelWidth, value);
+    }
 
     /// <summary>However near, the ribbon is drawn at most this many pixels wide (infinity: as wide as its world width makes it).</summary>
-    public float MaximumPixelWidth { get; set; } = float.PositiveInfinity;
+    public float MaximumPixelWidth
+    {
+        get => _maximumPixelWidth;
+        set => Change(ref _maximumPixelWidth, value);
+    }
 
-    public Color StartColor { get; set; } = Color.White;
+    public Color StartColor
+    {
+        get => _startColor;
+        set => Change(ref _startColor, value);
+    }
 
-    public Color EndColor { get; set; } = Color.White;
+    public Color EndColor
+    {
+        get => _endColor;
+        set => Change(ref _endColor, value);
+    }
 
     /// <summary>The number of points. Growing adds points at the origin; shrinking drops the last ones.</summary>
     public int PositionCount
@@ -47,6 +95,7 @@ public sealed class LineRenderer : Renderer
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (value > _positions.Length) Array.Resize(ref _positions, Math.Max(value, _positions.Length * 2));
             if (value > _count) Array.Clear(_positions, _count, value - _count);
+            if (value != _count) Version++;
             _count = value;
         }
     }
@@ -58,7 +107,9 @@ public sealed class LineRenderer : Renderer
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
+        if (_positions[index] == position) return;
         _positions[index] = position;
+        Version++;
     }
 
     /// <exception cref="ArgumentOutOfRangeException">The index is not below <see cref="PositionCount"/>.</exception>
@@ -76,6 +127,7 @@ public sealed class LineRenderer : Renderer
     {
         var count = Math.Min(_count, positions.Length);
         positions[..count].CopyTo(_positions);
+        Version++;
     }
 
     public void SetPositions(Vector3[] positions) => SetPositions(positions.AsSpan());
@@ -116,6 +168,13 @@ public sealed class LineRenderer : Renderer
             var margin = new Vector3(MathF.Max(MathF.Abs(StartWidth), MathF.Abs(EndWidth)) * MathF.Abs(WidthMultiplier) * 0.5f);
             return Bounds.FromMinMax(min - margin, max + margin);
         }
+    }
+
+    private void Change<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Version++;
     }
 
     private void CheckIndex(int index)
