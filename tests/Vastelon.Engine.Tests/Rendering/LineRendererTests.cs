@@ -10,6 +10,34 @@ public sealed class LineRendererTests : IDisposable
 {
     private readonly GameRuntime _runtime = new();
 
+    public static TheoryData<string, Action<LineRenderer>> Changes => new()
+    {
+        { "a point", line => line.SetPosition(1, new Vector3(5f)) },
+        { "all points", line => line.SetPositions([Vector3.One, Vector3.Zero]) },
+        { "the count", line => line.PositionCount = 3 },
+        { "the space", line => line.UseWorldSpace = false },
+        { "the loop", line => line.Loop = true },
+        { "a width", line => line.EndWidth = 3f },
+        { "the multiplier", line => line.WidthMultiplier = 0.5f },
+        { "the pixel limits", line => line.MinimumPixelWidth = 2f },
+        { "a colour", line => line.StartColor = Color.Clear },
+    };
+
+    /// <summary>The renderer keeps a line's ribbon while its version stands; a change it missed would leave a stale line on screen.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Every_change_that_alters_the_ribbon_raises_the_version(string what, Action<LineRenderer> change)
+    {
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        var before = line.Version;
+        change(line);
+        Assert.True(line.Version > before, $"Changing {what} kept the version.");
+
+        var after = line.Version;
+        change(line);
+        if (what != "all points") Assert.Equal(after, line.Version);
+    }
+
     [Fact]
     public void Points_survive_resizing_and_new_points_start_at_the_origin()
     {
