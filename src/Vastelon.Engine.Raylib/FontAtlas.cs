@@ -40,7 +40,7 @@ internal sealed class FontAtlas : IDisposable
         {
             if (!File.Exists(path)) continue;
             var codepoints = Codepoints();
-            var font = Raylib_cs.Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            var font = QuietTraceLog.Run(() => Raylib_cs.Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length));
             if (font.GlyphCount <= 0 || font.Texture.Id == 0) continue;
             var texture = font.Texture;
             Raylib_cs.Raylib.GenTextureMipmaps(ref texture);

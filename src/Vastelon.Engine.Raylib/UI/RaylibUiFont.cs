@@ -35,7 +35,7 @@ public sealed class RaylibUiFont : IDisposable
         var fonts = new List<Font>();
         foreach (var size in BaseSizes)
         {
-            var font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
+            var font = QuietTraceLog.Run(() => Rl.LoadFontEx(path, size, codepoints, codepoints.Length));
             if (!Rl.IsFontValid(font) || font.GlyphCount == 0) continue;
             Rl.GenTextureMipmaps(ref font.Texture);
             Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
