@@ -20,9 +20,8 @@ internal sealed unsafe class LineBatch : IDisposable
     private uint _vao;
     private uint _vbo;
     private int _capacity;
-    private int _signature;
-    private int _uploaded;
-    private int _uploadedCount;
+    private List<long> _stamps = [];
+    private List<long> _uploaded = [];
 
     public LineBatch()
     {
@@ -36,7 +35,7 @@ internal sealed unsafe class LineBatch : IDisposable
     public void Clear()
     {
         Count = 0;
-        _signature = 0;
+        _stamps.Clear();
     }
 
     /// <summary>Adds a ribbon built before; what it adds is known by <paramref name="stamp"/>, which changes whenever the ribbon does.</summary>
@@ -45,7 +44,7 @@ internal sealed unsafe class LineBatch : IDisposable
         if (Count + vertices.Length > _vertices.Length) Array.Resize(ref _vertices, Math.Max(Count + vertices.Length, _vertices.Length * 2));
         vertices.CopyTo(_vertices.AsSpan(Count));
         Count += vertices.Length;
-        _signature = HashCode.Combine(_signature, stamp, vertices.Length);
+        _stamps.Add(stamp);
     }
 
     /// <summary>Uploads what was gathered and draws it (depth test as set by the caller).</summary>
@@ -54,11 +53,11 @@ internal sealed unsafe class LineBatch : IDisposable
         if (Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         // The same ribbons as last frame are in the buffer already: a camera at rest uploads nothing.
-        if (EnsureBuffer(Count) || _signature != _uploaded || Count != _uploadedCount)
+        if (EnsureBuffer(Count) || !_stamps.SequenceEqual(_uploaded))
         {
             fixed (LineVertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vbo, data, Count * VertexBytes, 0);
-            _uploaded = _signature;
-            _uploadedCount = Count;
+            (_uploaded, _stamps) = (_stamps, _uploaded);
+            _stamps.Clear();
         }
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_viewProjection, viewProjectionRaylib);
@@ -93,7 +92,6 @@ internal sealed unsafe class LineBatch : IDisposable
         Rlgl.DisableVertexArray();
         return true;
     }
-
 
     private const string Vertex = """
         #version 330
