@@ -8,7 +8,8 @@ cd "$(dirname "$0")"
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 
-command=(dotnet test Vastelon.slnx "$@")
+# --blame: when a test host crashes, its run leaves a Sequence_*.xml naming the tests it had started.
+command=(dotnet test Vastelon.slnx --blame "$@")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   command=(xvfb-run -a -s "-screen 0 1280x720x24" "${command[@]}")
 fi
@@ -27,6 +28,7 @@ awk '/(Passed|Failed)! +- Failed:/ {
 # A test host that crashes ends its run early, and the tests it did not reach are counted nowhere.
 if grep -q "Test host process crashed\|Test Run Aborted" "$log"; then
   echo "A test run was aborted: its test host crashed (see above)."
+  grep -ho "[^ ]*Sequence_[^ ]*\.xml" "$log" | sort -u | sed 's/^/  the tests it had started are listed in /' || true
   [ "$status" -ne 0 ] || status=1
 fi
 exit "$status"
