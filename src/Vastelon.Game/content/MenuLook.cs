@@ -12,7 +12,8 @@ namespace Vastelon;
 /// </summary>
 internal static class MenuLook
 {
-    public static readonly Color PanelColor = new(0.045f, 0.06f, 0.11f, 0.9f);
+    /// <summary>Lets 4.5 % of the scene through: what a panel of 0.9 over its shadow's 0.55 let through.</summary>
+    public static readonly Color PanelColor = new(0.045f, 0.06f, 0.11f, 0.955f);
     public static readonly Color FrameColor = new(0.45f, 0.66f, 1f, 0.45f);
     public static readonly Color ShadowColor = new(0f, 0f, 0f, 0.55f);
     public static readonly Color TitleColor = new(0.95f, 0.97f, 1f);
