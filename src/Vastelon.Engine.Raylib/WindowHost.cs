@@ -26,6 +26,8 @@ public sealed class WindowHost : IGameHost
 
     public const string VideoDrawStepName = "Video";
     public const string UIDrawStepName = "UI";
+    private const int WindowAttempts = 4;
+    private const int WindowRetryMilliseconds = 250;
 
     private readonly WindowHostOptions _options;
     private readonly Dictionary<VideoPlayer, RaylibVideoTexture> _videoTextures = new(ReferenceEqualityComparer.Instance);
@@ -47,8 +49,7 @@ public sealed class WindowHost : IGameHost
             if (_options.VSync) flags |= ConfigFlags.VSyncHint;
             if (_options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
             Raylib_cs.Raylib.SetConfigFlags(flags);
-            Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("No window could be opened: the display refused an OpenGL 3.3 window.");
+            OpenWindow();
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Input = new RaylibInput();
             Runtime = new GameRuntime(Input, scenes: scenes);
@@ -67,6 +68,24 @@ public sealed class WindowHost : IGameHost
             if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
             Volatile.Write(ref _windowOpen, 0);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens the window, asking again a few times: a virtual display (Xvfb) at times refuses a new OpenGL context
+    /// just after the previous window closed, and grants it a moment later. Raylib undoes a refused attempt itself.
+    /// </summary>
+    private void OpenWindow()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            if (Raylib_cs.Raylib.IsWindowReady()) return;
+            if (attempt == WindowAttempts) throw new InvalidOperationException("No window could be opened: the display refused an OpenGL 3.3 window.");
+            Platform.Log.Warning($"The display refused a window (attempt {attempt} of {WindowAttempts}); asking again.");
+#pragma warning disable RS0030 // Before the first frame: there is no loop yet to keep running.
+            Thread.Sleep(WindowRetryMilliseconds * attempt);
+#pragma warning restore RS0030
         }
     }
 
