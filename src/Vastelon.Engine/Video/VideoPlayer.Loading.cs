@@ -14,6 +14,13 @@ public sealed partial class VideoPlayer
     private bool _playWhenPrepared;
     private int _generation;
     private Mp4Movie? _movie;
+    private int _backgroundWork;
+
+    /// <summary>
+    /// Whether a worker thread is still reading or decoding for this player. Once false, every result is queued for
+    /// the next frame; a caller that must not run ahead of the movie (a test, a recording) waits for this.
+    /// </summary>
+    public bool HasBackgroundWork => Volatile.Read(ref _backgroundWork) > 0;
 
     private void BeginPrepare()
     {
@@ -30,6 +37,7 @@ public sealed partial class VideoPlayer
 
         var clip = Source == VideoSource.VideoClip ? _clip : null;
         var url = _url;
+        Interlocked.Increment(ref _backgroundWork);
         _ = Task.Run(async () =>
         {
             try
@@ -43,6 +51,10 @@ public sealed partial class VideoPlayer
                     ? exception.Message
                     : $"{exception.GetType().Name}: {exception.Message}";
                 runtime.Post(() => OnLoaded(generation, null, $"Cannot play \"{name}\": {reason}"));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _backgroundWork);
             }
         });
     }

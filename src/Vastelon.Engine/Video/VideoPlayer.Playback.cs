@@ -137,6 +137,7 @@ public sealed partial class VideoPlayer
         var generation = _generation;
         var buffer = _spareBuffers.Count > 0 ? _spareBuffers.Pop() : null;
         _decoding.Add(index);
+        Interlocked.Increment(ref _backgroundWork);
         _ = Task.Run(() =>
         {
             try
@@ -148,6 +149,10 @@ public sealed partial class VideoPlayer
             {
                 var reason = exception is MovieFormatException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
                 runtime.Post(() => OnDecoded(generation, movie, index, null, reason));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _backgroundWork);
             }
         });
     }

@@ -43,14 +43,18 @@ public sealed class VideoPlayerControllerTests
             Scenes.PlayMovie(false);
         }
 
-        /// <summary>Steps with a short real pause per frame, so the movie's decoding on worker threads keeps up.</summary>
+        /// <summary>
+        /// Steps frames of game time, each only once the movie's reading and decoding on worker threads has caught
+        /// up, so a slow or busy machine sees the same frames as a fast one.
+        /// </summary>
         public bool RunUntil(Func<bool> condition, float seconds)
         {
             for (var frame = 0; frame < seconds / FlowScene.FrameSeconds; frame++)
             {
                 if (condition()) return true;
+                var player = VideoPlayerController.Instance?.VideoPlayer;
+                if (player is not null) Assert.True(SpinWait.SpinUntil(() => !player.HasBackgroundWork, TimeSpan.FromSeconds(20)));
                 Scene.Step();
-                Thread.Sleep(1);
             }
             return condition();
         }
