@@ -58,6 +58,23 @@ internal sealed class FlowScene : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)MathF.Ceiling(seconds / FrameSeconds));
 
+    /// <summary>
+    /// Steps frames of game time while a movie plays, each only once the movie's reading and decoding on worker
+    /// threads has caught up, so a slow or busy machine sees the same frames as a fast one.
+    /// </summary>
+    public bool RunMovieUntil(Func<bool> condition, float seconds)
+    {
+        for (var frame = 0; frame < seconds / FrameSeconds; frame++)
+        {
+            if (condition()) return true;
+            var player = VideoPlayerController.Instance?.VideoPlayer;
+            if (player is not null && !SpinWait.SpinUntil(() => !player.HasBackgroundWork, TimeSpan.FromSeconds(20)))
+                throw new TimeoutException($"The movie's worker threads did not finish within 20 s (thread pool: {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} items waiting).");
+            Step();
+        }
+        return condition();
+    }
+
     /// <summary>Presses and releases a key over two frames.</summary>
     public void Key(KeyCode key)
     {

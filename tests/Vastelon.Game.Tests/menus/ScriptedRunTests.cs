@@ -15,15 +15,6 @@ public sealed class ScriptedRunTests
         return scene;
     }
 
-    private static void RunWithDecoding(FlowScene scene, Func<bool> until, float seconds)
-    {
-        for (var frame = 0; frame < seconds / FlowScene.FrameSeconds && !until(); frame++)
-        {
-            scene.Step();
-            Thread.Sleep(1);
-        }
-    }
-
     [Fact]
     public void The_login_screen_plays_the_opening_movie_to_its_end_and_then_its_music()
     {
@@ -33,7 +24,7 @@ public sealed class ScriptedRunTests
         Assert.True(controller.MoviePlaying);
         Assert.NotNull(MenuControl.LanguageSelectionMenu);
 
-        RunWithDecoding(scene, () => !controller.MoviePlaying, 30f);
+        scene.RunMovieUntil(() => !controller.MoviePlaying, 30f);
 
         Assert.False(controller.MoviePlaying);
         Assert.True(scene.Host.Runtime.Clock.Time >= 3.9);
@@ -49,9 +40,9 @@ public sealed class ScriptedRunTests
         scene.Load(LoginScreenScene.Name);
         var skip = VideoPlayerController.Instance!;
 
-        RunWithDecoding(scene, () => skip.SkipButtonPanel!.ActiveSelf, 3f);
+        scene.RunMovieUntil(() => skip.SkipButtonPanel!.ActiveSelf, 3f);
         Assert.True(skip.SkipButtonPanel!.ActiveSelf);
-        RunWithDecoding(scene, () => false, 0.6f);
+        scene.RunMovieUntil(() => false, 0.6f);
         scene.Click(skip.SkipButton!);
 
         Assert.False(scene.Controller.MoviePlaying);

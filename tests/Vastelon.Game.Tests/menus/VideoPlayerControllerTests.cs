@@ -43,21 +43,7 @@ public sealed class VideoPlayerControllerTests
             Scenes.PlayMovie(false);
         }
 
-        /// <summary>
-        /// Steps frames of game time, each only once the movie's reading and decoding on worker threads has caught
-        /// up, so a slow or busy machine sees the same frames as a fast one.
-        /// </summary>
-        public bool RunUntil(Func<bool> condition, float seconds)
-        {
-            for (var frame = 0; frame < seconds / FlowScene.FrameSeconds; frame++)
-            {
-                if (condition()) return true;
-                var player = VideoPlayerController.Instance?.VideoPlayer;
-                if (player is not null) Assert.True(SpinWait.SpinUntil(() => !player.HasBackgroundWork, TimeSpan.FromSeconds(20)));
-                Scene.Step();
-            }
-            return condition();
-        }
+        public bool RunUntil(Func<bool> condition, float seconds) => Scene.RunMovieUntil(condition, seconds);
 
         public void Dispose()
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon;
 
@@ -37,7 +38,7 @@ public sealed class LandMask
                 AddCrossings(ring, shift, width, height, crossings);
             }
         }
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, BackgroundWork.ParallelOptions, y =>
         {
             var row = crossings[y];
             row.Sort();
@@ -121,7 +122,7 @@ public sealed class LandMask
     private void BoxRows(float[] source, float[] target, int radius)
     {
         var width = Width;
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, BackgroundWork.ParallelOptions, y =>
         {
             var row = y * width;
             float sum = 0f;
@@ -139,7 +140,7 @@ public sealed class LandMask
     {
         var width = Width;
         var height = Height;
-        Parallel.For(0, width, x =>
+        Parallel.For(0, width, BackgroundWork.ParallelOptions, x =>
         {
             float sum = 0f;
             for (var k = -radius; k <= radius; k++) sum += source[Math.Clamp(k, 0, height - 1) * width + x];

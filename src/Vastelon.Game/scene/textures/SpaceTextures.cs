@@ -93,7 +93,7 @@ public static class SpaceTextures
 
         public bool IsDone => _task?.IsCompleted ?? false;
 
-        public void Start() => _task = Task.Run(() =>
+        public void Start() => _task = BackgroundWork.Run(() =>
         {
             try
             {

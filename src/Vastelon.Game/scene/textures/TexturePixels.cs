@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon;
 
@@ -17,7 +18,7 @@ public static class TexturePixels
     public static byte[] Sphere(int width, int height, SphereShader shade)
     {
         var pixels = new byte[width * height * 4];
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, BackgroundWork.ParallelOptions, y =>
         {
             var latitude = ((y + 0.5f) / height - 0.5f) * 180f;
             var lat = latitude * MathF.PI / 180f;
@@ -37,7 +38,7 @@ public static class TexturePixels
     public static byte[] Plane(int width, int height, PlaneShader shade)
     {
         var pixels = new byte[width * height * 4];
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, BackgroundWork.ParallelOptions, y =>
         {
             var v = (y + 0.5f) / height;
             for (var x = 0; x < width; x++) Write(pixels, (y * width + x) * 4, shade((x + 0.5f) / width, v, x, y));

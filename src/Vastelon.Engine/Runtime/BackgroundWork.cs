@@ -1,0 +1,20 @@
+namespace Vastelon.Engine.Runtime;
+
+/// <summary>
+/// Long work that no frame waits for (generating textures, masks) runs here, on one thread fewer than the machine
+/// has cores, at low priority. The thread pool then stays free for short work a frame does wait on: a movie's next
+/// frame, an answer of the game service. A parallel loop inside such work passes <see cref="ParallelOptions"/>.
+/// </summary>
+public static class BackgroundWork
+{
+    private static readonly Lazy<DedicatedThreadScheduler> Threads = new(() =>
+        new DedicatedThreadScheduler(Math.Max(1, Environment.ProcessorCount - 1), "Background work", ThreadPriority.BelowNormal));
+
+    public static TaskScheduler Scheduler => Threads.Value;
+
+    /// <summary>Options for a parallel loop that runs on the background threads (and the calling thread).</summary>
+    public static ParallelOptions ParallelOptions => new() { TaskScheduler = Scheduler, MaxDegreeOfParallelism = Scheduler.MaximumConcurrencyLevel };
+
+    public static Task Run(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Scheduler);
+}
