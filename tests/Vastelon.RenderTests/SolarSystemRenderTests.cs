@@ -7,11 +7,11 @@ using static Vastelon.RenderTests.RenderRun;
 namespace Vastelon.RenderTests;
 
 /// <summary>The solar system as the screenshots show it, drawn in a real window and read back from the PNG.</summary>
-public sealed class SolarSystemRenderTests
+public sealed class SolarSystemRenderTests : IClassFixture<MadeTextures>
 {
     private const int Height = 720;
 
-    /// <summary>Enough frames for the generated textures to be made (or read from the cache) and applied.</summary>
+    /// <summary>Enough frames for the textures, made beforehand, to be copied in and drawn, and the menus to settle.</summary>
     private const int Frames = 240;
 
     [DisplayFact]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vastelon.App.Scripting;
 
 // Steps that aim at what the scene shows now, or wait for the camera.
@@ -33,16 +35,17 @@ internal sealed record UntilArrivedStep(int Line, float Timeout) : ScriptStep(Li
 /// <summary>
 /// Runs frames until the solar system's generated textures are all made and copied in (on a first start they are
 /// made on worker threads, later read from the cache), and one frame more to draw them; fails after
-/// <paramref name="Timeout"/> game seconds.
+/// <paramref name="Timeout"/> seconds of real time, as the workers take real time however fast a headless run
+/// steps its game time.
 /// </summary>
 internal sealed record UntilTexturesStep(int Line, float Timeout) : ScriptStep(Line)
 {
     public override IEnumerable<object?> Run(ScriptPlayer player)
     {
-        var start = player.GameTime;
+        var start = Stopwatch.GetTimestamp();
         while (SpaceTextures.Pending > 0)
         {
-            if (player.GameTime - start >= Timeout)
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= Timeout)
                 throw player.Fail(this, $"until-textures: {SpaceTextures.Pending} textures were still being made after {Timeout:0.##} s.");
             yield return null;
         }
