@@ -12,16 +12,11 @@ namespace Vastelon.Engine.Raylib.Space;
 /// </summary>
 internal static class AsteroidShader
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>What both vertex programs read of an asteroid and the belt, and its place in the belt's own space now.</summary>
+    private const string Belt = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 matModel;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
-        uniform vec2 viewportSize;
-        uniform vec3 ambientColor;
         uniform float time;
         uniform float _RingRadius;
         uniform float _RingWidth;
@@ -31,16 +26,29 @@ internal static class AsteroidShader
         uniform float _RadiusScale;
         uniform float _MinimumPixels;
         uniform vec4 _SunPosition;
+        vec4 beltPlace()
+        {
+            float across = vertexPosition.x;
+            float radius = _RingRadius + across * _RingWidth;
+            float angle = vertexPosition.z + radians(mix(_InnerOrbitRate, _OuterOrbitRate, across + 0.5)) * time;
+            return vec4(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle), 1.0);
+        }
+        """;
+
+    public const string Vertex = """
+        #version 330
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec2 viewportSize;
+        uniform vec3 ambientColor;
+        """ + Belt + """
         flat out vec4 tint;
         flat out vec4 light;
         flat out float turn;
         void main()
         {
-            float across = vertexPosition.x;
-            float radius = _RingRadius + across * _RingWidth;
-            float rate = mix(_InnerOrbitRate, _OuterOrbitRate, across + 0.5);
-            float angle = vertexPosition.z + radians(rate) * time;
-            vec4 world = matModel * vec4(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle), 1.0);
+            vec4 world = matModel * beltPlace();
             vec4 view = matView * world;
             float perPixel = 2.0 * max(view.z, 1e-3) / (matProjection[1][1] * viewportSize.y);
             float pixels = vertexNormal.x * _RadiusScale / perPixel;
@@ -60,30 +68,16 @@ internal static class AsteroidShader
     /// <summary>The vertex program for specks: one matrix product for the place, the rest only what a speck needs.</summary>
     public const string SpeckVertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matProjection;
         uniform vec2 viewportSize;
         uniform vec3 viewPosition;
-        uniform float time;
-        uniform float _RingRadius;
-        uniform float _RingWidth;
-        uniform float _RingHeight;
-        uniform float _InnerOrbitRate;
-        uniform float _OuterOrbitRate;
-        uniform float _RadiusScale;
-        uniform float _MinimumPixels;
-        uniform vec4 _SunPosition;
+        """ + Belt + """
         flat out vec4 tint;
         void main()
         {
-            float across = vertexPosition.x;
-            float radius = _RingRadius + across * _RingWidth;
-            float angle = vertexPosition.z + radians(mix(_InnerOrbitRate, _OuterOrbitRate, across + 0.5)) * time;
-            vec4 local = vec4(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle), 1.0);
+            vec4 local = beltPlace();
             gl_Position = mvp * local;
             // Clip w is the distance along the view, so no view matrix is needed for the size.
             float pixels = vertexNormal.x * _RadiusScale * matProjection[1][1] * viewportSize.y / (2.0 * max(gl_Position.w, 1e-3));
