@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.AspNetCore.Http.Features;
 using Newtonsoft.Json;
 using Vastelon.Records;
 using JsonException = System.Text.Json.JsonException;
@@ -15,6 +16,9 @@ internal static class RequestBody
 {
     public const int MaxBytes = 256 * 1024;
     public const int MaxDepth = 32;
+
+    /// <summary>How much more than <see cref="MaxBytes"/> is read and thrown away before a 413, so the answer arrives.</summary>
+    public const int DrainBytes = 1024 * 1024;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -71,8 +75,13 @@ internal static class RequestBody
 
     private static async Task<byte[]> ReadBytesAsync(HttpRequest request)
     {
-        if (request.ContentLength > MaxBytes)
+        if (request.ContentLength > MaxBytes + DrainBytes)
             throw TooLarge();
+        // The server's own limit stays above ours, so that a body over 256 KiB can be read to its end before the
+        // 413 goes out: closing a connection with the client's bytes unread resets it, and the client may then
+        // lose the answer and see only a broken connection.
+        if (request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
+            limit.MaxRequestBodySize = MaxBytes + DrainBytes;
 
         byte[] buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
@@ -80,25 +89,47 @@ internal static class RequestBody
             using var content = new MemoryStream();
             while (true)
             {
-                int read;
-                try
-                {
-                    read = await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false);
-                }
-                catch (BadHttpRequestException exception)
-                {
-                    throw new RefusedException(exception.StatusCode, exception.Message);
-                }
+                int read = await ReadAsync(request, buffer).ConfigureAwait(false);
                 if (read == 0)
                     return content.ToArray();
                 if (content.Length + read > MaxBytes)
+                {
+                    await DrainAsync(request, buffer).ConfigureAwait(false);
                     throw TooLarge();
+                }
                 content.Write(buffer, 0, read);
             }
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static async Task<int> ReadAsync(HttpRequest request, byte[] buffer)
+    {
+        try
+        {
+            return await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false);
+        }
+        catch (BadHttpRequestException exception)
+        {
+            throw new RefusedException(exception.StatusCode, exception.Message);
+        }
+    }
+
+    /// <summary>Reads the rest of a body that is too large and throws it away, up to the server's limit.</summary>
+    private static async Task DrainAsync(HttpRequest request, byte[] buffer)
+    {
+        try
+        {
+            while (await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false) > 0)
+            {
+            }
+        }
+        catch (BadHttpRequestException)
+        {
+            // Past the server's limit: the connection closes, as it must.
         }
     }
 

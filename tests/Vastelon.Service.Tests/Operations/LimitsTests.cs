@@ -27,6 +27,26 @@ public sealed class LimitsTests(ServiceFixture service) : IClassFixture<ServiceF
     }
 
     [Fact]
+    public async Task BodyFarOverTheLimitIsRefusedAndTheServiceGoesOn()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, Client.Location + "/GetHighestScores")
+        {
+            Content = new StreamContent(new MemoryStream(new byte[4 * 1024 * 1024])),
+        };
+        request.Headers.TransferEncodingChunked = true;
+        try
+        {
+            // Past what is read and thrown away, the service closes the connection; the client may see that first.
+            Assert.Equal(413, (await Client.SendAsync(request)).Status);
+        }
+        catch (HttpRequestException)
+        {
+        }
+
+        Assert.Equal(200, (await Client.PostAsync("GetHighestScores", "{\"Statistic\":\"NoSuchStatistic\"}")).Status);
+    }
+
+    [Fact]
     public async Task BodyJustUnderTheLimitIsRead()
     {
         string body = "{\"Statistic\":\"NoSuchStatistic\",\"Padding\":\"" + new string('x', 256 * 1024 - 64) + "\"}";
