@@ -13,6 +13,7 @@ public sealed partial class VideoPlayer
     private readonly Stack<byte[]> _spareBuffers = new();
     private double _clock;
     private int _shownIndex = -1;
+    private int _shownOnFrame = -1;
 
     private void StartPlaying()
     {
@@ -91,6 +92,9 @@ public sealed partial class VideoPlayer
     private void ShowDueFrame()
     {
         if (_movie is null) return;
+        var frameCount = GameObject.RuntimeOrCurrent?.Clock.FrameCount ?? -1;
+        // Two frames shown within one game frame would leave the first one never drawn.
+        if (!SkipOnDrop && CurrentFrame is not null && frameCount >= 0 && frameCount == _shownOnFrame) return;
         var due = DueIndex();
         var best = -1;
         foreach (var index in _ready.Keys)
@@ -104,6 +108,7 @@ public sealed partial class VideoPlayer
         CurrentFrame = frame;
         FrameVersion++;
         _shownIndex = best;
+        _shownOnFrame = frameCount;
         foreach (var stale in _ready.Keys.Where(i => i < best && !IsAhead(i)).ToArray())
         {
             Recycle(_ready[stale]);
@@ -188,6 +193,7 @@ public sealed partial class VideoPlayer
     private void ResetFrames()
     {
         _shownIndex = -1;
+        _shownOnFrame = -1;
         _ready.Clear();
         _decoding.Clear();
         _spareBuffers.Clear();

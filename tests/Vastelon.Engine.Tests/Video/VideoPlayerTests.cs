@@ -32,17 +32,24 @@ public sealed class VideoPlayerTests : IDisposable
         return player;
     }
 
-    private bool StepUntil(Func<bool> condition, Action? eachFrame = null)
+    private bool StepUntil(Func<bool> condition, Action? eachFrame = null, Action? before = null)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(20))
         {
             if (condition()) return true;
+            before?.Invoke();
             _host.Step();
             eachFrame?.Invoke();
             Thread.Sleep(1);
         }
         return condition();
+    }
+
+    private static void WaitForWorkers(VideoPlayer player)
+    {
+        var watch = Stopwatch.StartNew();
+        while (player.HasBackgroundWork && watch.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
     }
 
     private static VideoClip RedGreenBlue() => VideoClip.FromBytes("rgb.mp4", TestMovies.RedGreenBlue());
@@ -82,9 +89,16 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.True(StepUntil(() => player.Time > 0.05));
     }
 
-    [Fact]
-    public void WithoutSkippingEveryFrameShowsInOrderThenTheEndIsReported()
+    /// <summary>
+    /// Frames longer than the movie's own (0.25 s against 0.1 s) with the workers finished before every step: two
+    /// decoded frames then arrive in one step, and only one of them may be shown in it.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(0.25f)]
+    public void WithoutSkippingEveryFrameShowsInOrderThenTheEndIsReported(float frameSeconds)
     {
+        _host.FrameSeconds = frameSeconds;
         var player = NewPlayer(RedGreenBlue());
         player.SkipOnDrop = false;
         var shown = new List<(byte, byte, byte)>();
@@ -96,7 +110,7 @@ public sealed class VideoPlayerTests : IDisposable
             if (player.FrameVersion == version || player.CurrentFrame is null) return;
             version = player.FrameVersion;
             shown.Add(ColourOf(player.CurrentFrame));
-        }));
+        }, before: () => WaitForWorkers(player)));
 
         Assert.Equal([(255, 0, 0), (0, 255, 0), (0, 0, 255)], shown);
         Assert.Equal(["prepared", "started", "end"], _events);
