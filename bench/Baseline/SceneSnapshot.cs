@@ -3,6 +3,10 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Hosting;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Cameras;
+using Vastelon.Game.Content;
+using Vastelon.Game.SolarSystem.Textures;
+using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Baseline;
 

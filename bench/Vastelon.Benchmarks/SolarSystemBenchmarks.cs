@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Hosting;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Content;
+using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Benchmarks;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vastelon.Game.Menus;
 
 namespace Vastelon.App;
 

@@ -1,4 +1,5 @@
 using Vastelon.Engine.Platform;
+using Vastelon.Game.Service;
 using Vastelon.Service;
 
 namespace Vastelon.App;

@@ -5,6 +5,11 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Content;
+using Vastelon.Game.Menus;
+using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Textures;
+using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.App;
 

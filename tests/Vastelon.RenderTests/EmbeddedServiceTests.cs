@@ -1,4 +1,5 @@
 using Vastelon.App;
+using Vastelon.Game.Service;
 
 namespace Vastelon.RenderTests;
 

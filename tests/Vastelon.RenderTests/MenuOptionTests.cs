@@ -1,4 +1,5 @@
 using Vastelon.App;
+using Vastelon.Game.Menus;
 
 namespace Vastelon.RenderTests;
 

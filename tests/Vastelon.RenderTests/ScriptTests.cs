@@ -1,6 +1,7 @@
 using Vastelon.App;
 using Vastelon.App.Scripting;
 using Vastelon.Engine.Input;
+using Vastelon.Game.Cameras;
 
 namespace Vastelon.RenderTests;
 

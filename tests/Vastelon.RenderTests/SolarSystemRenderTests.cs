@@ -2,6 +2,9 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Runtime;
+using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Textures;
+using Vastelon.Game.SolarSystem.Toolkit;
 using static Vastelon.RenderTests.RenderRun;
 
 namespace Vastelon.RenderTests;
@@ -30,7 +33,7 @@ public sealed class SolarSystemRenderTests : IClassFixture<MadeTextures>
             var body = SolarSystemController.GetPlanet("Jupiter")!;
             jupiter = body.Position;
             jupiterRadius = body.GetComponent<GasGiantRenderer>()!.EquatorialRadius;
-            var orbit = body.GetComponent<SgtSimpleOrbit>()!;
+            var orbit = body.GetComponent<SimpleOrbit>()!;
             var line = body.GetComponent<LineRenderer>()!;
             // The gap runs from the planet's limb to the nearest point the line reaches, on both sides.
             var limb = jupiterRadius / orbit.Radius;
@@ -38,7 +41,7 @@ public sealed class SolarSystemRenderTests : IClassFixture<MadeTextures>
             var angle = orbit.StartingAngle;
             gapPoints = new[] { 0.3f, 0.5f, 0.7f }.SelectMany(f => new[] { angle + limb + f * (edge - limb), angle - limb - f * (edge - limb) })
                 .Select(orbit.OrbitPoint).ToArray();
-            moons = Component.FindObjectsOfType<SgtSimpleOrbit>().Where(o => o.IsMoon && o.Center == body).Select(o => o.Transform.Position).ToArray();
+            moons = Component.FindObjectsOfType<SimpleOrbit>().Where(o => o.IsMoon && o.Center == body).Select(o => o.Transform.Position).ToArray();
             linePoints = [orbit.OrbitPoint(angle + edge + 0.1f), orbit.OrbitPoint(angle - edge - 0.1f), orbit.OrbitPoint(angle + MathF.PI)];
             var belt = Component.FindObjectOfType<AsteroidRingRenderer>()!;
             asteroids = Enumerable.Range(0, 400).Select(i => belt.Transform.TransformPoint(belt.AsteroidPosition(i * 37, Time.Elapsed))).ToArray();

@@ -4,6 +4,8 @@ using System.Net.Http.Headers;
 using System.Text;
 using Npgsql;
 using Vastelon.Records;
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
 using Vastelon.Service;
 using Webservice.Models;
 

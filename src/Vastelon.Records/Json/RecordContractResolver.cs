@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
-namespace Vastelon.Records;
+namespace Vastelon.Records.Json;
 
 /// <summary>
 /// Writes inherited members before a kind's own ones (a robot is the session members, then the space-object

@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
-namespace Vastelon.Records;
+namespace Vastelon.Records.Json;
 
 /// <summary>
 /// The one JSON form of the records, used on the wire and in the save files: "$type" on every object and

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
-namespace Vastelon.Records;
+namespace Vastelon.Records.Json;
 
 /// <summary>
 /// Resolves "$type" annotations against a fixed allow-list of the record and collection types, so that a

@@ -1,6 +1,7 @@
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
-namespace Vastelon.Records;
+namespace Vastelon.Records.Json;
 
 /// <summary>
 /// The record and collection types a "$type" annotation may name, with the names written for them:
@@ -65,7 +66,16 @@ internal static class RecordTypeNames
             var arguments = type.GetGenericArguments().Select(argument => "[" + QualifiedName(argument) + "]");
             return type.GetGenericTypeDefinition().FullName + "[" + string.Join(",", arguments) + "]";
         }
-        return type.FullName!;
+        return WireName(type.FullName!);
+    }
+
+    // The vocabulary was written from the global namespace, so stored and sent names carry no namespace.
+    private static string WireName(string fullName)
+    {
+        string vocabularyPrefix = typeof(Enumerations).Namespace + ".";
+        return fullName.StartsWith(vocabularyPrefix, StringComparison.Ordinal)
+            ? fullName[vocabularyPrefix.Length..]
+            : fullName;
     }
 
     private static string AssemblyName(Type type) => type.Assembly.GetName().Name!;

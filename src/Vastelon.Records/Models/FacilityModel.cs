@@ -1,3 +1,5 @@
+using Vastelon.Records.Vocabulary;
+
 namespace Webservice.Models;
 
 public class FacilityModel : SpaceObjectModel

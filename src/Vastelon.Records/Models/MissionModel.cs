@@ -1,3 +1,5 @@
+using Vastelon.Records.Vocabulary;
+
 namespace Webservice.Models;
 
 /// <summary>A mission offered to or run by the player.</summary>

@@ -1,3 +1,5 @@
+using Vastelon.Records.Vocabulary;
+
 namespace Webservice.Models;
 
 /// <summary>The player's account and game state as the service and the save files hold it.</summary>

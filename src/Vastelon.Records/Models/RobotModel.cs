@@ -1,5 +1,5 @@
 using System.Text;
-using Vastelon;
+using Vastelon.Records.TextFormats;
 
 namespace Webservice.Models;
 

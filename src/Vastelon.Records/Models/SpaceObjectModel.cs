@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Vastelon;
+using Vastelon.Records.TextFormats;
+using Vastelon.Records.Vocabulary;
 
 namespace Webservice.Models;
 

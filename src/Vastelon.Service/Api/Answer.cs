@@ -1,6 +1,7 @@
 using System.Text;
 using Newtonsoft.Json;
 using Vastelon.Records;
+using Vastelon.Records.Json;
 
 namespace Vastelon.Service.Api;
 

@@ -1,4 +1,5 @@
 using Vastelon.Records;
+using Vastelon.Records.Json;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;

@@ -1,10 +1,11 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using JsonException = System.Text.Json.JsonException;
 using Microsoft.AspNetCore.Http.Features;
 using Newtonsoft.Json;
 using Vastelon.Records;
-using JsonException = System.Text.Json.JsonException;
+using Vastelon.Records.Json;
 
 namespace Vastelon.Service.Api;
 

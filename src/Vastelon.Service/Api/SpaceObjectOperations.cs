@@ -1,4 +1,6 @@
 using Vastelon.Records;
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;

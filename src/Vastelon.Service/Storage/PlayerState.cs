@@ -1,3 +1,6 @@
+using Vastelon.Records.Vocabulary;
+using Webservice.Models;
+
 namespace Vastelon.Service.Storage;
 
 /// <summary>The game state of a player as the client reports it (story, standing, unlocked kinds).</summary>

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Vastelon.Records.Vocabulary;
 
 namespace Vastelon.Service.Storage;
 

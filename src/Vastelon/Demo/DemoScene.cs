@@ -3,6 +3,8 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Astronomy;
+using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.App.Demo;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.Astronomy;
 
 namespace Vastelon.App.Demo;
 

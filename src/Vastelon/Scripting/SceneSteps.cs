@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vastelon.Game.SolarSystem.Textures;
 
 namespace Vastelon.App.Scripting;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
+using Vastelon.Game.Cameras;
+using Vastelon.Game.Menus;
+using Vastelon.Game.SolarSystem;
 
 namespace Vastelon.App.Scripting;
 

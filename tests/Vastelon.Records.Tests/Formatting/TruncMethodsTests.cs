@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vastelon.Records.TextFormats;
 using Vastelon.Records.Tests.Support;
 
 namespace Vastelon.Records.Tests.Formatting;

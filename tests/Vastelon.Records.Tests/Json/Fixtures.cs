@@ -1,4 +1,5 @@
 using System.Text;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Records.Tests.Json;

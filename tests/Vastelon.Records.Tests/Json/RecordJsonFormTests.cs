@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Records.Tests.Json;

@@ -1,3 +1,5 @@
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Records.Tests.Json;

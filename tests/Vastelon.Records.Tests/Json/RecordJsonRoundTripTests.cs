@@ -1,4 +1,6 @@
+using Vastelon.Records.Json;
 using Vastelon.Records.Tests.Support;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Records.Tests.Json;

@@ -1,3 +1,4 @@
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Records.Tests.Models;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vastelon.Records.Tests.Support;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Records.Tests.Models;

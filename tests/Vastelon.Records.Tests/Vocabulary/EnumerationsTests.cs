@@ -1,6 +1,9 @@
+using Vastelon.Records.Vocabulary;
+using Webservice.Models;
+
 namespace Vastelon.Records.Tests.Vocabulary;
 
-using E = global::Enumerations;
+using E = Vastelon.Records.Vocabulary.Enumerations;
 
 public class EnumerationsTests
 {

@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Vastelon.Service.Tests.Support;
+using Webservice.Models;
 
 namespace Vastelon.Service.Tests.Operations;
 

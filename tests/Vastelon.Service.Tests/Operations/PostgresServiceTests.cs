@@ -1,3 +1,4 @@
+using Vastelon.Records.Vocabulary;
 using Vastelon.Service.Tests.Support;
 using Webservice.Models;
 

@@ -1,4 +1,6 @@
 using Vastelon.Records;
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
 using Vastelon.Service.Tests.Support;
 using Webservice.Models;
 

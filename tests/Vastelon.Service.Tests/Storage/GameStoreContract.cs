@@ -1,3 +1,4 @@
+using Vastelon.Records.Vocabulary;
 using Vastelon.Service.Storage;
 
 namespace Vastelon.Service.Tests.Storage;

@@ -1,3 +1,5 @@
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.Service.Tests.Support;
@@ -23,7 +25,7 @@ internal static class Players
     {
         var reply = await client.PostRecordAsync("InsertPlayer", Registration(name, name + "@example.org", password));
         Assert.Equal(200, reply.Status);
-        return Vastelon.Records.RecordJson.Deserialize<PlayerModel>(reply.Body);
+        return Vastelon.Records.Json.RecordJson.Deserialize<PlayerModel>(reply.Body);
     }
 
     public static Task<Reply> LoginAsync(WireClient client, string name, string password) =>
@@ -41,6 +43,6 @@ internal static class Players
     {
         var reply = await client.PostRecordAsync("GetPlayer", new SessionTokenModel(name, token));
         Assert.Equal(200, reply.Status);
-        return Vastelon.Records.RecordJson.Deserialize<PlayerModel>(reply.Body);
+        return Vastelon.Records.Json.RecordJson.Deserialize<PlayerModel>(reply.Body);
     }
 }

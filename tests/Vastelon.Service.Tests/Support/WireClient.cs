@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Vastelon.Records;
+using Vastelon.Records.Json;
 
 namespace Vastelon.Service.Tests.Support;
 

@@ -1,0 +1,23 @@
+using Vastelon.Game.Service;
+using Vastelon.Records.Vocabulary;
+using Webservice.Models;
+
+namespace Vastelon.Game.Account;
+
+/// <summary>The dialog menu's record of completed story events, which the account answers use.</summary>
+public partial class DialogMenuController
+{
+    /// <summary>The step of the introduction.</summary>
+    public int DialogLocation;
+
+    /// <summary>Appends a completed event to the player's history (again if already there) and sends the history.</summary>
+    public void AddEventToHistory(Enumerations.Event dialogEvent)
+    {
+        DialogLocation = 0;
+        if (dialogEvent != Enumerations.Event.None && IOController.PlayerModel is { } player)
+        {
+            player.PreviousEvents.Add(dialogEvent);
+            WebserviceController.Instance?.UpdatePreviousEvent();
+        }
+    }
+}

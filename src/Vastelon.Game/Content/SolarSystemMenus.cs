@@ -1,0 +1,23 @@
+using Vastelon.Engine.Audio;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Scenes;
+using Vastelon.Game.Menus;
+
+namespace Vastelon.Game.Content;
+
+/// <summary>
+/// The game-flow part of the solar-system scene: the fade layer, music and video on its main camera, and the
+/// common menus under its hub. Called at the end of <see cref="SolarSystemScene.Build"/>.
+/// </summary>
+public static class SolarSystemMenus
+{
+    public static void AddTo(Scene scene)
+    {
+        var camera = GameObject.FindWithTag(Camera.MainCameraTag) ?? throw new InvalidOperationException("The solar-system scene has no main camera.");
+        var hub = GameObject.FindObjectOfType<MenuControl>() ?? new GameObject("MenuControl").AddComponent<MenuControl>();
+        SceneFlowContent.AddTo(camera, hub, PadPreset.Orbit);
+        hub.GameObject.AddComponent<MenuShortcutKeys>();
+        NavigationMenuContent.AddTo(hub.Transform);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Physics;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Scenes;
+using Vastelon.Game.Cameras;
+using Vastelon.Game.Menus;
+using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Toolkit;
+
+namespace Vastelon.Game.Content;
+
+/// <summary>
+/// The solar-system scene as its builder expects it: the root with the registry, the sun, one object per body
+/// with its renderer, spin and orbit around the sun, the containers for moons and lamps, the asteroid belt,
+/// the camera's home position and the sky. Sizes, orbits and phases are set by <see cref="SolarSystemLoader"/>.
+/// </summary>
+public static class SolarSystemScene
+{
+    public const string Name = "SolarSystem";
+
+    /// <summary>The scene is also reached under the game's own name.</summary>
+    public const string AlternativeName = "Vastelon";
+
+    public static void Register(SceneCatalog catalog)
+    {
+        catalog.Register(Name, Build);
+        catalog.Register(AlternativeName, Build);
+    }
+
+    /// <summary>Where the camera rests at the sun, above and behind it.</summary>
+    public static readonly Vector3 CameraHome = new(0f, 9000f, -14000f);
+
+    /// <summary>Scale of the cloud heights of Venus and Earth: Earth's clouds keep about their drawn height at the approach distance.</summary>
+    public const float CloudDistance = 400f;
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("SolarSystem");
+        root.AddComponent<SolarSystemController>();
+        var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
+        hub.SolarSystem = root;
+        PlanetMenuContent.AddTo(hub.Transform);
+
+        var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
+        sun.AddComponent<Rotator>();
+        sun.AddComponent<SunRenderer>();
+        sun.AddComponent<ProminenceRenderer>();
+        sun.AddComponent<SphereCollider>().Radius = 1f;
+
+        foreach (var body in SolarSystemBodies.All) AddBody(root.Transform, sun.Transform, body);
+
+        var moons = new GameObject("Moons", root.Transform);
+        var lights = new GameObject("Lights", root.Transform);
+        new GameObject("AsteroidBelt", root.Transform).AddComponent<AsteroidRingRenderer>();
+        new GameObject("CameraHomePosition", root.Transform).Transform.LocalPosition = CameraHome;
+        new GameObject("Starfield", root.Transform).AddComponent<Starfield>();
+
+        var loader = new GameObject("SolarSystemLoader").AddComponent<SolarSystemLoader>();
+        loader.Lights = lights.Transform;
+        loader.Moons = moons.Transform;
+        loader.DefaultMoonTemplate = MoonTemplate;
+
+        // The sun's size comes from the configuration when the scene wakes; the camera takes its limits from it then.
+        var camera = SceneCameras.AddSpaceCamera(CameraHome, sun.Transform, zoomMin: 2.2f * 1391f, zoomMax: 135f * 1391f, CloudDistance);
+        camera.AllowGalaxyMenuPopUp = true;
+        var flyby = camera.GameObject.AddComponent<SplineController>();
+        flyby.SplineRoot = new GameObject("CameraPath").Transform;
+
+        SolarSystemMenus.AddTo(scene);
+    }
+
+    /// <summary>A generated moon: a rocky body with its collider; the builder sizes, textures and orbits it.</summary>
+    public static readonly Template MoonTemplate = Templates.Register("SolarSystem/Moon", () =>
+    {
+        var moon = new GameObject("Moon");
+        moon.AddComponent<PlanetRenderer>();
+        moon.AddComponent<SphereCollider>();
+        return moon;
+    });
+
+    private static void AddBody(Transform root, Transform sun, SolarSystemBodies.Body body)
+    {
+        var planet = new GameObject(body.Name, root);
+        if (body.Kind == SolarSystemBodies.Kind.Rocky)
+        {
+            var renderer = planet.AddComponent<PlanetRenderer>();
+            renderer.AtmosphereHeight = body.AtmosphereHeight;
+            if (body.Atmosphere is { } colour) renderer.AtmosphereColor = colour;
+            renderer.CloudHeight = body.CloudHeight;
+        }
+        else
+        {
+            planet.AddComponent<GasGiantRenderer>();
+            if (body.Rings) planet.AddComponent<RingRenderer>();
+        }
+        planet.AddComponent<Rotator>();
+        var orbit = planet.AddComponent<SimpleOrbit>();
+        orbit.Center = sun;
+    }
+}

@@ -1,0 +1,110 @@
+using Newtonsoft.Json;
+using Vastelon.Engine.Platform;
+using Vastelon.Records;
+using Vastelon.Records.Json;
+using Vastelon.Records.Vocabulary;
+using Webservice.Models;
+
+namespace Vastelon.Game.Service;
+
+/// <summary>
+/// The game's persistent state for the whole run, shared by every scene: the current player, the objects the
+/// player owns, the online flag and the current player's save folder. Saving an object goes to the game
+/// service when online and to the local save files otherwise. Everything runs on the main loop.
+/// </summary>
+public static partial class IOController
+{
+    private static string? _Path;
+
+    /// <summary>True once the game service accepted this client's version; never set back.</summary>
+    public static bool Online { get; set; }
+
+    public static bool FinishedLoadingMissions { get; set; }
+
+    /// <summary>A mission update is in flight.</summary>
+    public static bool MissionUpdating { get; set; }
+
+    /// <summary>An object update is in flight.</summary>
+    public static bool SpaceObjectUpdating { get; set; }
+
+    /// <summary>The current player; replaced wholesale by every login, so read it here rather than keep it.</summary>
+    public static PlayerModel? PlayerModel { get; set; }
+
+    /// <summary>The objects the player owns, at most one entry per <see cref="SpaceObjectModel.SpaceObjectId"/>.</summary>
+    public static List<SpaceObjectModel> SpaceObjectList { get; set; } = [];
+
+    /// <summary>The current player's save folder with a trailing separator; null until one is chosen.</summary>
+    public static string? SaveFolder => _Path;
+
+    /// <summary>Records a change of an owned object and saves it; a record with the empty id is ignored.</summary>
+    public static void SaveSpaceObject(SpaceObjectModel spaceObject, bool startingAction = false)
+    {
+        ArgumentNullException.ThrowIfNull(spaceObject);
+        if (spaceObject.SpaceObjectId == Guid.Empty) return;
+
+        SpaceObjectList.RemoveAll(entry => entry.SpaceObjectId == spaceObject.SpaceObjectId);
+        SpaceObjectList.Add(spaceObject);
+
+        if (!Online)
+        {
+            try
+            {
+                LocalPlayController.AddSaveLocal(spaceObject);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error($"IOController.SaveSpaceObject() could not save \"{spaceObject.Name}\" locally: {exception.Message}");
+            }
+            return;
+        }
+
+        var service = WebserviceController.Instance;
+        if (service is null) Log.Warning($"IOController.SaveSpaceObject(): no game-service client in this scene to send \"{spaceObject.Name}\"");
+        else service.UpdateSpaceObject(spaceObject);
+    }
+
+    public static SpaceObjectModel? GetSpaceObject(Guid objectId) =>
+        SpaceObjectList.Find(entry => entry.SpaceObjectId == objectId);
+
+    /// <summary>The number of owned objects whose kind's name is exactly <paramref name="spaceObjectType"/>.</summary>
+    public static int SpaceObjectCount(string spaceObjectType) =>
+        SpaceObjectList.Count(entry => string.Equals(entry.SpaceObjectType.ToString(), spaceObjectType, StringComparison.Ordinal));
+
+    /// <summary>The template record of a kind, from the resource "JSON/" + the kind's name; null (logged) when it cannot be read.</summary>
+    public static SpaceObjectModel? ReadJson(Enumerations.SpaceObjectType spaceObjectType)
+    {
+        var text = Resources.LoadText("JSON/" + spaceObjectType);
+        if (text is null)
+        {
+            Log.Error("JSON was null");
+            return null;
+        }
+        try
+        {
+            return RecordJson.Deserialize<SpaceObjectModel>(text);
+        }
+        catch (JsonException)
+        {
+            Log.Error("Could not deserialize " + text);
+            return null;
+        }
+    }
+
+    /// <summary>Submits a score when online; offline nothing is recorded.</summary>
+    public static void AddHighScore(string statistic, string score)
+    {
+        if (Online) WebserviceController.Instance?.InsertHighScore(statistic, score);
+    }
+
+    /// <summary>Back to the state at program start (tests).</summary>
+    internal static void Reset()
+    {
+        _Path = null;
+        Online = false;
+        FinishedLoadingMissions = false;
+        MissionUpdating = false;
+        SpaceObjectUpdating = false;
+        PlayerModel = null;
+        SpaceObjectList = [];
+    }
+}

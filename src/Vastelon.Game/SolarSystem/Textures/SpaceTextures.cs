@@ -1,0 +1,108 @@
+using Vastelon.Engine.Platform;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
+
+namespace Vastelon.Game.SolarSystem.Textures;
+
+/// <summary>
+/// The generated textures of the solar system by key ("Earth/Day", "Saturn/Ring", "Sun/Granulation", …). A texture
+/// is handed out at once at its final size, filled with a flat colour; its pixels are made on worker threads and
+/// copied in on the main loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), a few per
+/// frame, so the first frame never waits for them; later starts read them from <see cref="TextureCache"/>. The
+/// same key always gives the same texture object.
+/// </summary>
+public static class SpaceTextures
+{
+    /// <summary>Textures copied in per frame at most, so that uploading them does not stall one frame.</summary>
+    public const int AppliedPerFrame = 3;
+
+    private static readonly Dictionary<string, Texture> Made = new(StringComparer.Ordinal);
+    private static readonly List<Job> Jobs = [];
+    private static int _appliedFrame = -1;
+
+    /// <summary>Generations still running or not yet copied in.</summary>
+    public static int Pending => Jobs.Count;
+
+    /// <summary>Has the solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here.</summary>
+    public static void Install() => SolarSystemLoader.TextureLoader = ForResourcePath;
+
+    /// <summary>The texture for a "SolarSystem/Textures/&lt;Body&gt;Texture" path: the body's generated surface.</summary>
+    public static Texture? ForResourcePath(string path)
+    {
+        const string prefix = "SolarSystem/Textures/";
+        const string suffix = "Texture";
+        if (!path.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        var name = path[prefix.Length..];
+        if (name.EndsWith(suffix, StringComparison.Ordinal)) name = name[..^suffix.Length];
+        return name.Length == 0 ? null : Get(TextureKeys.Surface(name));
+    }
+
+    /// <summary>The texture of a key, its generation started on first request.</summary>
+    public static Texture Get(string key)
+    {
+        if (Made.TryGetValue(key, out var texture)) return texture;
+        var recipe = TextureCatalog.Recipe(key);
+        texture = new Texture(recipe.Width, recipe.Height, key) { WrapMode = recipe.WrapMode };
+        texture.Fill(recipe.Placeholder);
+        texture.Apply();
+        Made[key] = texture;
+        var job = new Job(texture, recipe);
+        job.Start();
+        Jobs.Add(job);
+        return texture;
+    }
+
+    /// <summary>Copies finished pixels into their textures, once a frame; failures are logged and leave the flat colour.</summary>
+    public static void ApplyFinished()
+    {
+        if (Jobs.Count == 0) return;
+        var frame = Time.FrameCount;
+        if (frame == _appliedFrame) return;
+        _appliedFrame = frame;
+        var applied = 0;
+        for (var i = 0; i < Jobs.Count && applied < AppliedPerFrame; i++)
+        {
+            var job = Jobs[i];
+            if (!job.IsDone) continue;
+            Jobs.RemoveAt(i--);
+            if (job.Pixels is { } pixels && pixels.Length == job.Texture.Pixels.Length)
+            {
+                pixels.CopyTo(job.Texture.Pixels, 0);
+                job.Texture.Apply();
+                applied++;
+            }
+            else
+            {
+                Log.Error($"The texture \"{job.Texture.Name}\" could not be generated: {job.Failure?.Message ?? "it came out the wrong size"}.");
+            }
+        }
+    }
+
+    /// <summary>Makes a texture's pixels on the calling thread (tests, tools).</summary>
+    public static byte[] Generate(string key) => TextureCatalog.Recipe(key).Generate();
+
+    private sealed class Job(Texture texture, TextureRecipe recipe)
+    {
+        private Task? _task;
+
+        public Texture Texture { get; } = texture;
+
+        public byte[]? Pixels { get; private set; }
+
+        public Exception? Failure { get; private set; }
+
+        public bool IsDone => _task?.IsCompleted ?? false;
+
+        public void Start() => _task = BackgroundWork.Run(() =>
+        {
+            try
+            {
+                Pixels = TextureCache.Load(recipe);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                Failure = exception;
+            }
+        });
+    }
+}

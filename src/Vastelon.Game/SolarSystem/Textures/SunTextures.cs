@@ -1,0 +1,90 @@
+using System.Numerics;
+using static Vastelon.Game.SolarSystem.Textures.EarthTextures;
+
+namespace Vastelon.Game.SolarSystem.Textures;
+
+/// <summary>The sun's textures: tiling granulation, tiling streamers for the corona, and one prominence's arch.</summary>
+public static class SunTextures
+{
+    /// <summary>Bright granules with dark lanes between them, tiling on both axes.</summary>
+    public static byte[] Granulation(int size)
+    {
+        var noise = new Noise(5);
+        const int cells = 24;
+        return TexturePixels.Plane(size, size, (u, v, x, y) =>
+        {
+            var (f1, f2) = PeriodicCells(noise, u * cells, v * cells, cells);
+            var lanes = Smooth(0f, 0.35f, f2 - f1);
+            var spots = 0.5f + 0.5f * Periodic(noise, u, v, 6f);
+            var value = 0.35f + 0.5f * lanes + 0.15f * spots;
+            return new Vector4(value, value, value, 1f);
+        });
+    }
+
+    /// <summary>Streaks for the corona, tiling across u (the angle round the sun).</summary>
+    public static byte[] Streamers(int width, int height)
+    {
+        var noise = new Noise(8);
+        return TexturePixels.Plane(width, height, (u, v, x, y) =>
+        {
+            var angle = u * 2f * MathF.PI;
+            var p = new Vector3(MathF.Cos(angle) * 4f, MathF.Sin(angle) * 4f, v * 3f);
+            var value = 0.5f + 0.5f * noise.Fractal(p, 4) + 0.3f * noise.Fractal(p * 3f, 2);
+            value = Math.Clamp(value, 0f, 1f);
+            return new Vector4(value, value, value, 1f);
+        });
+    }
+
+    /// <summary>A loop of glowing filaments standing on the bottom edge, fading at its feet and top.</summary>
+    public static byte[] Prominence(int size, int seed)
+    {
+        var noise = new Noise(seed);
+        return TexturePixels.Plane(size, size, (u, v, x, y) =>
+        {
+            var cx = (u - 0.5f) * 2f;
+            var wobble = noise.Fractal(new Vector3(u * 3f, v * 3f, 0.5f), 3) * 0.14f;
+            var arch = MathF.Sqrt(cx * cx / 0.55f + v * v / 0.75f) + wobble;
+            var band = MathF.Exp(-MathF.Pow((arch - 0.78f) / 0.2f, 2f));
+            var threads = 0.45f + 0.55f * Math.Clamp(0.5f + noise.Fractal(new Vector3(u * 14f, v * 5f, 1.5f), 4), 0f, 1f);
+            band += 0.35f * MathF.Exp(-MathF.Pow((arch - 0.55f) / 0.25f, 2f)) * threads;
+            var fade = Smooth(0f, 0.08f, v) * (1f - Smooth(0.85f, 1f, v)) * (1f - Smooth(0.85f, 1f, MathF.Abs(cx)));
+            var value = Math.Clamp(band * threads * fade * 1.3f, 0f, 1f);
+            return new Vector4(value, value, value, 1f);
+        });
+    }
+
+    private static (float F1, float F2) PeriodicCells(Noise noise, float x, float y, int period)
+    {
+        int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
+        float f1 = float.MaxValue, f2 = float.MaxValue;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                int gx = cx + dx, gy = cy + dy;
+                var h = noise.Hash(((gx % period) + period) % period, ((gy % period) + period) % period, 0);
+                var fx = gx + (h & 0xFF) / 255f;
+                var fy = gy + ((h >> 8) & 0xFF) / 255f;
+                var d = MathF.Sqrt((fx - x) * (fx - x) + (fy - y) * (fy - y));
+                if (d < f1)
+                {
+                    f2 = f1;
+                    f1 = d;
+                }
+                else if (d < f2)
+                {
+                    f2 = d;
+                }
+            }
+        }
+        return (f1, f2);
+    }
+
+    /// <summary>Noise that tiles: sampled on a torus in four dimensions' worth of three.</summary>
+    private static float Periodic(Noise noise, float u, float v, float scale)
+    {
+        var a = u * 2f * MathF.PI;
+        var b = v * 2f * MathF.PI;
+        return noise.Fractal(new Vector3(MathF.Cos(a) * scale / 6.28f + MathF.Cos(b) * scale / 6.28f, MathF.Sin(a) * scale / 6.28f, MathF.Sin(b) * scale / 6.28f), 3);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
+using Vastelon.Game.Astronomy;
+using Vastelon.Game.SolarSystem.Textures;
+
+namespace Vastelon.Game.SolarSystem.Toolkit;
+
+public partial class PlanetRenderer
+{
+    private const string SurfaceName = "Surface";
+    private const string AtmosphereName = "Atmosphere";
+    private const string CloudsName = "Clouds";
+
+    /// <summary>How fast the cloud shell drifts round the body, degrees per second (Venus's super-rotation runs backwards).</summary>
+    public float CloudDrift = float.NaN;
+
+    /// <summary>
+    /// However far away, the body is drawn at least this many pixels in radius (NaN: 3 for a planet, 1 for a moon), so
+    /// the planets stay in sight on their lines when the whole system is in view. Its shells are left out that small.
+    /// </summary>
+    public float MinimumPixelRadius = float.NaN;
+
+    /// <summary>Below this size on screen (pixels of radius) the atmosphere and cloud shells are not drawn.</summary>
+    public const float ShellPixelRadius = 3f;
+
+    /// <summary>A moon smaller than this on screen (pixels of radius) is not drawn at all: it could not be told from a star.</summary>
+    public const float MoonHiddenPixelRadius = 0.25f;
+
+    private SpacePart? _surface;
+    private SpacePart? _atmosphere;
+    private SpacePart? _clouds;
+    private float _cloudAngle;
+    private readonly OrbitLineStyle _line = new();
+
+    /// <summary>The drawn surface sphere, once started.</summary>
+    public MeshRenderer? SurfaceRenderer => _surface?.Renderer;
+
+    public MeshRenderer? CloudRenderer => _clouds?.Renderer;
+
+    public MeshRenderer? AtmosphereRenderer => _atmosphere?.Renderer;
+
+    protected override void Start()
+    {
+        var body = GameObject.Name;
+        DayTexture ??= SpaceTextures.Get(TextureKeys.Surface(body));
+        if (CloudTexture is null && CloudHeight > 0f)
+        {
+            if (body == "Earth") CloudTexture = SpaceTextures.Get(TextureKeys.EarthClouds);
+            else if (body == "Venus") CloudTexture = SpaceTextures.Get(TextureKeys.VenusClouds);
+        }
+        if (NightTexture is null && body == "Earth") NightTexture = SpaceTextures.Get(TextureKeys.EarthNight);
+        if (float.IsNaN(CloudDrift)) CloudDrift = body == "Venus" ? -2.5f : 0.8f;
+
+        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(ShaderNames.Planet) { Name = body });
+        _atmosphere ??= SpacePart.Create(Transform, AtmosphereName, SphereMeshes.Finest,
+            new Material(ShaderNames.Atmosphere) { AdditiveBlend = true, Name = body + " air" }, sortingOrder: 2);
+        _clouds ??= SpacePart.Create(Transform, CloudsName, SphereMeshes.Finest,
+            new Material(ShaderNames.Clouds) { Transparent = true, Name = body + " clouds" }, sortingOrder: 1);
+        Refresh();
+    }
+
+    protected override void OnEnable() => ShowParts(true);
+
+    protected override void OnDisable() => ShowParts(false);
+
+    protected override void Update()
+    {
+        SpaceTextures.ApplyFinished();
+        _cloudAngle = Engine.Mathematics.Mathf.Repeat(_cloudAngle + CloudDrift * Time.DeltaTime, 360f);
+    }
+
+    protected override void LateUpdate()
+    {
+        Refresh();
+        _line.Apply(GameObject, AtmosphereHeight > 0f ? AtmosphereColor : Engine.Mathematics.Color.White);
+    }
+
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        _surface = SpacePart.Find(Transform, SurfaceName);
+        _atmosphere = SpacePart.Find(Transform, AtmosphereName);
+        _clouds = SpacePart.Find(Transform, CloudsName);
+    }
+
+    /// <summary>Sizes, layers, detail and the program's values, from the fields as they are now.</summary>
+    private void Refresh()
+    {
+        if (_surface is null || !_surface.Exists) return;
+        var scale = MathF.Abs(Transform.LossyScale.X);
+        var radius = MathF.Max(SurfaceRadius, 1e-4f);
+        var centre = Transform.Position;
+        var pixels = ViewMetrics.PixelRadius(centre, radius * scale);
+        var moon = GetComponent<SimpleOrbit>() is { IsMoon: true };
+        if (float.IsNaN(MinimumPixelRadius)) MinimumPixelRadius = moon ? 1f : 3f;
+        var visible = IsActiveAndEnabled && !(moon && pixels < MoonHiddenPixelRadius);
+        _surface.SetActive(visible);
+        var enlarged = pixels < MinimumPixelRadius && pixels > 0f ? MinimumPixelRadius / pixels : 1f;
+        var sphere = SphereMeshes.ForPixelRadius(pixels * enlarged);
+        var sun = SunLocator.Position;
+        var hasAir = AtmosphereHeight > 0f && pixels >= ShellPixelRadius && visible;
+
+        _surface.Follow(GameObject);
+        _surface.SetMesh(sphere);
+        _surface.Transform.LocalScale = new Vector3(2f * radius * enlarged);
+        var surface = _surface.Material;
+        surface.MainTexture = DayTexture;
+        surface.SetTexture("_CloudTex", CloudTexture);
+        surface.SetTexture("_NightTex", NightTexture);
+        surface.SetVector("_SunPosition", sun);
+        surface.SetColor("_AtmosphereColor", AtmosphereColor.WithAlpha(hasAir ? 1f : 0f));
+        var earthLike = NightTexture is not null;
+        surface.SetFloat("_Specular", earthLike ? 1f : 0f);
+        surface.SetFloat("_NightLights", earthLike ? 1.1f : 0f);
+        var relief = !earthLike && CloudHeight <= 0f;
+        surface.Shader = relief ? ShaderNames.Rock : ShaderNames.Planet;
+        surface.SetFloat("_BumpHeight", relief ? radius * scale * 0.035f : 0f);
+        var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
+        surface.SetFloat("_CloudShadow", showClouds && earthLike ? 0.45f : 0f);
+        surface.SetVector("_CloudOffset", new Vector3(_cloudAngle / 360f, 0f, 0f));
+
+        var atmosphere = _atmosphere!;
+        atmosphere.SetActive(hasAir && IsActiveAndEnabled);
+        if (hasAir)
+        {
+            var outer = radius + AtmosphereHeight;
+            atmosphere.Follow(GameObject);
+            atmosphere.SetMesh(SphereMeshes.ForPixelRadius(pixels * outer / radius));
+            atmosphere.Transform.LocalScale = new Vector3(2f * outer);
+            var air = atmosphere.Material;
+            air.Color = AtmosphereColor.WithAlpha(1f);
+            air.SetVector("_SunPosition", sun);
+            air.SetVector("_PlanetCenter", centre);
+            air.SetFloat("_PlanetRadius", radius * scale);
+            air.SetFloat("_AtmosphereRadius", outer * scale);
+            air.SetFloat("_Strength", 1.6f);
+        }
+
+        var clouds = _clouds!;
+        clouds.SetActive(showClouds && IsActiveAndEnabled);
+        if (showClouds)
+        {
+            var shell = MathF.Max(radius + CloudHeight + CloudOffset, radius * 0.5f);
+            clouds.Follow(GameObject);
+            clouds.SetMesh(SphereMeshes.ForPixelRadius(pixels * shell / radius));
+            clouds.Transform.LocalScale = new Vector3(2f * shell);
+            clouds.Transform.LocalRotation = Engine.Mathematics.Rotations.AngleAxis(_cloudAngle, Vector3.UnitY);
+            var cloud = clouds.Material;
+            cloud.MainTexture = CloudTexture;
+            cloud.SetVector("_SunPosition", sun);
+        }
+    }
+
+    private void ShowParts(bool visible)
+    {
+        _surface?.SetActive(visible);
+        if (!visible)
+        {
+            _atmosphere?.SetActive(false);
+            _clouds?.SetActive(false);
+        }
+        else if (_surface is not null)
+        {
+            Refresh();
+        }
+    }
+}

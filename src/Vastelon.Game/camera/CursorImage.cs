@@ -1,6 +1,0 @@
-using Vastelon.Engine.UI;
-
-namespace Vastelon;
-
-/// <summary>A pointer image: a sprite of an atlas.</summary>
-public sealed record CursorImage(UIAtlas Atlas, string SpriteName);

@@ -1,4 +1,0 @@
-namespace Vastelon;
-
-/// <summary>A dialog's callback kept on the camera; the camera never calls it itself.</summary>
-public delegate void OnDialogCallBackDelegate();

@@ -1,8 +1,0 @@
-namespace Vastelon;
-
-/// <summary>How a spline flight turns: by each waypoint's own rotation, or along the path.</summary>
-public enum eOrientationMode
-{
-    NODE = 0,
-    TANGENT = 1,
-}

@@ -1,7 +1,0 @@
-namespace Vastelon;
-
-public enum eWrapMode
-{
-    ONCE = 0,
-    LOOP = 1,
-}

@@ -1,6 +1,0 @@
-namespace Vastelon;
-
-/// <summary>The list of Earth's countries (opened from the planet menu).</summary>
-public partial class CountryMenuController : SuperMenu
-{
-}

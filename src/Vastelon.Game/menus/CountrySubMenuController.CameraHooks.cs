@@ -1,6 +1,0 @@
-namespace Vastelon;
-
-/// <summary>The facts of the country under the pointer.</summary>
-public partial class CountrySubMenuController : SuperMenu
-{
-}

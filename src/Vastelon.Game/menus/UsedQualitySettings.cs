@@ -1,9 +1,0 @@
-namespace Vastelon;
-
-/// <summary>The quality profiles of one scene.</summary>
-public sealed class UsedQualitySettings
-{
-    public string SceneName = "";
-
-    public List<QualitySettingProfile> profiles = [];
-}

@@ -1,8 +1,0 @@
-using Vastelon.Engine.Core;
-
-namespace Vastelon;
-
-/// <summary>The deep-space view; its object holds the camera's home position there.</summary>
-public partial class DeepSpaceController : Behaviour
-{
-}

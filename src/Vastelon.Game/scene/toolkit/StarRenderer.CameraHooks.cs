@@ -1,8 +1,0 @@
-using Vastelon.Engine.Core;
-
-namespace Vastelon;
-
-/// <summary>A star of the deep-space view; the camera gives stars their own zoom limits.</summary>
-public partial class StarRenderer : Behaviour
-{
-}

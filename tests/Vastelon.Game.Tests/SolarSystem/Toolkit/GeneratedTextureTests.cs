@@ -1,0 +1,121 @@
+using Vastelon.Engine.Platform;
+using Vastelon.Game.Astronomy;
+using Vastelon.Game.SolarSystem.Textures;
+
+namespace Vastelon.Game.Tests.SolarSystem.Toolkit;
+
+public sealed class GeneratedTextureTests
+{
+    public static TheoryData<string, Func<byte[]>> Generators() => new()
+    {
+        { "Luna", () => RockyTextures.Surface(RockyLooks.For("Luna"), StableHash.Of("Luna"), 96, 48) },
+        { "Io", () => RockyTextures.Surface(RockyLooks.For("Io"), StableHash.Of("Io"), 96, 48) },
+        { "a small moon", () => RockyTextures.Surface(RockyLooks.For("Naiad"), StableHash.Of("Naiad"), 64, 32) },
+        { "Jupiter", () => GasGiantTextures.Bands("Jupiter", 128, 64) },
+        { "Neptune", () => GasGiantTextures.Bands("Neptune", 128, 64) },
+        { "Earth's day", () => EarthTextures.Day(SmallLand(), 128, 64) },
+        { "Earth's clouds", () => EarthTextures.Clouds(128, 64) },
+        { "Earth's lights", () => EarthTextures.Night(SmallLand(), 128, 64) },
+        { "Venus's clouds", () => VenusTextures.Clouds(96, 48) },
+        { "Saturn's rings", () => RingTextures.Saturn(1.2f, 2.36f, 256) },
+        { "Uranus's rings", () => RingTextures.Uranus(256) },
+        { "granulation", () => SunTextures.Granulation(64) },
+        { "a prominence", () => SunTextures.Prominence(64, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Generators))]
+    public void Generation_is_deterministic_and_draws_something(string name, Func<byte[]> generate)
+    {
+        var first = generate();
+        var second = generate();
+
+        Assert.Equal(first, second);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < first.Length; i += 4) colours.Add(BitConverter.ToInt32(first, i));
+        Assert.True(colours.Count > 12, $"{name} came out nearly flat: {colours.Count} colours.");
+        Assert.Contains(first.Where((_, i) => i % 4 == 3), alpha => alpha > 0);
+    }
+
+    [Fact]
+    public void Earth_shows_land_where_the_outlines_have_it_and_sea_elsewhere()
+    {
+        const int width = 360, height = 180;
+        var pixels = EarthTextures.Day(SmallLand(width, height), width, height);
+
+        // Alpha marks water for the sun's glint: France is dry, the middle of the Atlantic is not.
+        Assert.True(Alpha(pixels, width, height, 45, 2) < 60, "France should be land.");
+        Assert.True(Alpha(pixels, width, height, 0, -30) > 200, "The equatorial Atlantic should be water.");
+        var antarctica = Pixel(pixels, width, height, -85, 0);
+        Assert.True(antarctica.R > 200 && antarctica.G > 200 && antarctica.B > 200, $"Antarctica should be under ice, found {antarctica}.");
+    }
+
+    [Fact]
+    public void Moon_textures_are_found_by_the_builders_path_and_shared()
+    {
+        var luna = SpaceTextures.ForResourcePath("SolarSystem/Textures/LunaTexture");
+
+        Assert.NotNull(luna);
+        Assert.Equal("Luna/Surface", luna.Name);
+        Assert.Same(luna, SpaceTextures.ForResourcePath("SolarSystem/Textures/LunaTexture"));
+        Assert.Null(SpaceTextures.ForResourcePath("Elsewhere/LunaTexture"));
+        Assert.Null(SpaceTextures.ForResourcePath("SolarSystem/Textures/Texture"));
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_made_again_and_replaced()
+    {
+        var folder = Directory.CreateTempSubdirectory("vastelon-cache-").FullName;
+        try
+        {
+            using var scope = AppPaths.UseDataFolder(folder);
+            var recipe = TextureCatalog.Recipe(TextureKeys.SunStreamers);
+            var path = TextureCache.PathOf(recipe.Key);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, [(byte)'V', (byte)'T', (byte)'E', (byte)'X', 1, 2, 3]);
+
+            var pixels = TextureCache.Load(recipe);
+
+            Assert.Equal(recipe.Generate(), pixels);
+            Assert.Equal(pixels, TextureCache.Load(recipe));
+            Assert.True(new FileInfo(path).Length > 12);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_body_of_the_scene_has_a_recipe()
+    {
+        var moons = MoonConfiguration.Deserialize(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources/JSON/Configuration/MoonConfiguration.json")));
+        var bodies = new[] { "Mercury", "Venus", "Earth", "Mars", "Ceres", "Jupiter", "Saturn", "Uranus", "Neptune", "Pluto", "Haumea", "Makemake", "Eris" }
+            .Concat(moons.MoonList!.Select(moon => moon.MoonName));
+
+        foreach (var body in bodies)
+        {
+            var recipe = TextureCatalog.Recipe(TextureKeys.Surface(body));
+            Assert.True(recipe.Width >= 256 && recipe.Height == recipe.Width / 2, $"{body}: {recipe.Width}×{recipe.Height}");
+        }
+        Assert.Throws<ArgumentException>(() => TextureCatalog.Recipe("Nowhere/Else"));
+    }
+
+    private static LandMask SmallLand(int width = 128, int height = 64) => LandMask.Rasterize(LandOutlines.Load()!, width, height);
+
+    private static int Alpha(byte[] pixels, int width, int height, double latitude, double longitude) =>
+        pixels[Offset(width, height, latitude, longitude) + 3];
+
+    private static (byte R, byte G, byte B) Pixel(byte[] pixels, int width, int height, double latitude, double longitude)
+    {
+        var offset = Offset(width, height, latitude, longitude);
+        return (pixels[offset], pixels[offset + 1], pixels[offset + 2]);
+    }
+
+    private static int Offset(int width, int height, double latitude, double longitude)
+    {
+        var x = (int)((longitude + 180.0) / 360.0 * width);
+        var y = (int)((latitude + 90.0) / 180.0 * height);
+        return (y * width + x) * 4;
+    }
+}
