@@ -2,7 +2,6 @@ using System.Globalization;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Tests.Astronomy;
-using Vastelon.Game.Tests.Astronomy;
 
 namespace Vastelon.Game.Tests.LocalizationTables;
 

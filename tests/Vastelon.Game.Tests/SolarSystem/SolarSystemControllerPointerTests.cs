@@ -4,7 +4,6 @@ using Vastelon.Game.Cameras;
 using Vastelon.Game.Menus;
 using Vastelon.Game.SolarSystem;
 using Vastelon.Game.Tests.Cameras;
-using Vastelon.Game.Tests.Cameras;
 
 namespace Vastelon.Game.Tests.SolarSystem;
 
