@@ -44,6 +44,9 @@ public sealed class WindowHost : IGameHost
             if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
                 string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
                 throw new InvalidOperationException("No window can be opened: there is no display (DISPLAY is not set). Run under X11 or xvfb-run, or use --headless.");
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !X11Display.Answers(display))
+                throw new InvalidOperationException($"No window can be opened: the display \"{display}\" named by DISPLAY does not answer. Start the X server (or xvfb-run), correct DISPLAY, or use --headless.");
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (_options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -28,6 +28,24 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_is_named_and_the_run_exits_with_1()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":4711");
+        try
+        {
+            var (code, _, error) = Run(["--frames", "1"]);
+
+            Assert.Equal(Program.ExitFailure, code);
+            Assert.Contains("\":4711\" named by DISPLAY does not answer", error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         var (code, output, _) = Run(["--help"]);
