@@ -25,7 +25,7 @@ public static class RockyTextures
 
             if ((features & RockyFeatures.Maria) != 0)
             {
-                seas = Smooth(0.05f, 0.3f, noise.Fractal(d * 1.3f + new Vector3(4f, 0f, 2f), 4) + (lat > 0 ? 0.08f : -0.12f));
+                seas = Smooth(0.05f, 0.3f, noise.Fractal(d * 1.3f + new Vector3(4f, 0f, 2f), 4) + SeaBias(lat));
                 color = Vector3.Lerp(color, look.Accent * (0.85f + 0.3f * tone), seas);
                 heightValue -= 0.08f * seas;
             }
@@ -117,4 +117,8 @@ public static class RockyTextures
         }
         return (depth, bright);
     }
+
+    // More seas in the north than in the south, with a gradual change across the tropics rather than a step at
+    // the equator, which drew a hard line through the dark regions.
+    private static float SeaBias(float latitude) => -0.12f + 0.2f * Smooth(-25f, 25f, latitude);
 }
