@@ -16,7 +16,7 @@ public sealed class RaylibFontMetrics : IFontMetrics
         // Raylib measures at whole glyph advances of the loaded size: measure at the largest size and scale.
         var font = _font.MeasureFont;
         var baseSize = font.BaseSize;
-        var width = Rl.MeasureTextEx(font, text, baseSize, _font.Spacing(baseSize)).X;
+        var width = Rl.MeasureTextEx(font, RaylibUiFont.Drawable(text), baseSize, _font.Spacing(baseSize)).X;
         return width * fontSize / baseSize;
     }
 

@@ -14,6 +14,8 @@ public sealed class RaylibUiFont : IDisposable
 
     private static readonly int[] BaseSizes = [14, 18, 24, 32, 48, 72];
 
+    private static readonly HashSet<int> DrawableCharacters = [.. Codepoints(), 0x202F];
+
     private readonly Font[] _fonts;
 
     private RaylibUiFont(Font[] fonts, bool isDefault)
@@ -61,6 +63,17 @@ public sealed class RaylibUiFont : IDisposable
         if (IsDefaultFont) return;
         foreach (var font in _fonts) Rl.UnloadFont(font);
     }
+
+    /// <summary>
+    /// The text as Raylib draws and measures it. The font's no-break spaces (U+00A0, and the narrow U+202F French
+    /// puts before "?" and ":") have no outline, and Raylib gives a glyph without one no width; an ordinary space
+    /// always has its width. Line breaks are the layout's business and never fall on the no-break spaces.
+    /// </summary>
+    public static string Drawable(string text) =>
+        text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+
+    /// <summary>Whether the TrueType font draws this character.</summary>
+    public static bool CanDraw(char character) => DrawableCharacters.Contains(character);
 
     private static int[] Codepoints()
     {

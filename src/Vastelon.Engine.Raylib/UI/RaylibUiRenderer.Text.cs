@@ -17,12 +17,12 @@ public sealed partial class RaylibUiRenderer
         var spacing = Font.Spacing(size);
         if (MathF.Abs(text.Rotation) < 0.01f)
         {
-            Rl.DrawTextEx(font, text.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, spacing, color);
+            Rl.DrawTextEx(font, RaylibUiFont.Drawable(text.Text), new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, spacing, color);
         }
         else
         {
             // Counter-clockwise with y up is clockwise-negative with Raylib's y down.
-            Rl.DrawTextPro(font, text.Text, position, Vector2.Zero, -text.Rotation, size, spacing, color);
+            Rl.DrawTextPro(font, RaylibUiFont.Drawable(text.Text), position, Vector2.Zero, -text.Rotation, size, spacing, color);
         }
     }
 }
