@@ -28,22 +28,22 @@ public static class ServiceAddress
         }
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
-            refusal = $"The game service address \"{address}\" is not an absolute address.";
+            refusal = $"The game service address \"{address}\" (the setting \"{SettingKey}\" in settings.json) is not an absolute address.";
             return null;
         }
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
         {
-            refusal = $"The game service address \"{address}\" is refused: only https (or http on this machine) is used.";
+            refusal = $"The game service address \"{address}\" (the setting \"{SettingKey}\" in settings.json) is refused: only https (or http on this machine) is used.";
             return null;
         }
         if (uri.Host.Length == 0)
         {
-            refusal = $"The game service address \"{address}\" names no host.";
+            refusal = $"The game service address \"{address}\" (the setting \"{SettingKey}\" in settings.json) names no host.";
             return null;
         }
         if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
         {
-            refusal = $"The game service address \"{address}\" is refused: plain http is allowed only for this machine (127.0.0.1, ::1, localhost); use https.";
+            refusal = $"The game service address \"{address}\" (the setting \"{SettingKey}\" in settings.json) is refused: plain http is allowed only for this machine (127.0.0.1, ::1, localhost); use https.";
             return null;
         }
 

@@ -33,5 +33,6 @@ public class ServiceAddressTests
     {
         Assert.Null(ServiceAddress.ToLocation(configured, embedded: null, out var refusal));
         Assert.Contains(reason, refusal, StringComparison.Ordinal);
+        if (configured.Length > 0) Assert.Contains("\"ServiceAddress\"", refusal, StringComparison.Ordinal);
     }
 }
