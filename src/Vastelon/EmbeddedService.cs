@@ -40,6 +40,11 @@ internal static class EmbeddedService
     private static async Task<GameServiceHost?> StartAsync()
     {
         var folder = Path.Combine(AppPaths.DataFolder, "Service");
+        if (DataFolderCheck.CurrentProblem is not null)
+        {
+            Log.Info("The game service is not started, for it keeps its players in the data folder; the game runs offline.");
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(folder);

@@ -78,6 +78,8 @@ public static class Program
             error.WriteLine($"Vastelon: {exception.Message}");
             return ExitFailure;
         }
+        if (DataFolderCheck.CurrentProblem is { } problem)
+            Log.Warning($"{problem} Settings, saves and generated textures are not kept this time; the game runs on its defaults.");
         Log.StartFile();
         EmbeddedService.StartInBackground();
         var clock = SolarSystemLoader.Now;

@@ -91,6 +91,7 @@ public static class Log
     /// </summary>
     public static bool StartFile(string? folder = null)
     {
+        if (folder is null && DataFolderCheck.CurrentProblem is not null) return false;
         var path = Path.Combine(folder ?? AppPaths.DataFolder, FileName);
         LogFile file;
         try

@@ -26,6 +26,8 @@ public sealed partial class SettingsStore
             lock (_gate)
             {
                 if (!_dirty) return true;
+                // The host has said once that nothing can be kept there; the settings live in memory this run.
+                if (IsInUnusableDataFolder()) return false;
                 snapshot = [.. _values];
                 _dirty = false;
             }
@@ -43,6 +45,10 @@ public sealed partial class SettingsStore
             }
         }
     }
+
+    private bool IsInUnusableDataFolder() =>
+        string.Equals(Path.GetDirectoryName(FilePath), Path.GetFullPath(AppPaths.DataFolder), StringComparison.Ordinal) &&
+        DataFolderCheck.CurrentProblem is not null;
 
     private void Load()
     {

@@ -56,6 +56,7 @@ public static class TextureCache
 
     private static void TryWrite(string path, int width, int height, byte[] pixels)
     {
+        if (DataFolderCheck.CurrentProblem is not null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
