@@ -60,6 +60,29 @@ public sealed class DedicatedThreadSchedulerTests
         Assert.Equal(42, await next.WaitAsync(Limit));
     }
 
+    [Fact]
+    public async Task Threads_end_once_the_work_is_done_and_come_back_for_new_work()
+    {
+        var scheduler = new DedicatedThreadScheduler(3, "Test work", idleTime: TimeSpan.FromMilliseconds(20));
+        Task Batch() => Task.WhenAll(Enumerable.Range(0, 6).Select(_ =>
+            Task.Factory.StartNew(() => Thread.SpinWait(100_000), CancellationToken.None, TaskCreationOptions.None, scheduler)));
+
+        await Batch().WaitAsync(Limit);
+        await UntilNoThreadRuns(scheduler);
+        await Batch().WaitAsync(Limit);
+        await UntilNoThreadRuns(scheduler);
+    }
+
+    private static async Task UntilNoThreadRuns(DedicatedThreadScheduler scheduler)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (scheduler.RunningThreads > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{scheduler.RunningThreads} threads still run with nothing to do.");
+            await Task.Delay(10);
+        }
+    }
+
     private static void InterlockedMax(ref int target, int value)
     {
         var seen = Volatile.Read(ref target);
