@@ -53,12 +53,39 @@ public sealed class GameServiceOptions
     /// <summary>Logins, registrations, password changes and resets one remote address may send per minute.</summary>
     public int PasswordRequestsPerMinutePerAddress { get; set; } = 30;
 
-    /// <summary>Loopback clients (the game's own embedded service, local tools) are not counted against the budgets.</summary>
-    public bool ExemptLoopbackFromBudget { get; set; } = true;
+    /// <summary>
+    /// Loopback clients are not counted against the budgets. Off by default: behind a proxy on the same host
+    /// every client is loopback, and the budgets would vanish.
+    /// </summary>
+    public bool ExemptLoopbackFromBudget { get; set; }
+
+    /// <summary>
+    /// Addresses of the proxies (TLS front ends, load balancers) whose "X-Forwarded-For" and "X-Forwarded-Proto"
+    /// headers are believed. Empty: the headers are ignored and the connection's own address counts.
+    /// </summary>
+    public List<string> KnownProxies { get; set; } = [];
+
+    /// <summary>Space objects one player may keep; a new object beyond it is refused.</summary>
+    public int MaxSpaceObjectsPerPlayer { get; set; } = 1000;
+
+    /// <summary>Missions one player may keep; a new mission beyond it is refused.</summary>
+    public int MaxMissionsPerPlayer { get; set; } = 200;
+
+    /// <summary>The largest object or mission record kept, in bytes of its stored JSON.</summary>
+    public int MaxRecordBytes { get; set; } = 64 * 1024;
+
+    /// <summary>Scores one player may submit per minute.</summary>
+    public int ScoresPerMinutePerPlayer { get; set; } = 30;
+
+    /// <summary>Score submissions kept per player and statistic; beyond it the oldest that is not the player's best goes.</summary>
+    public int MaxScoresPerPlayerAndStatistic { get; set; } = 1000;
 
     /// <summary>Extra logging set-up for the embedded host, for example the game's own log provider.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 
     /// <summary>The clock of the service; tests move it to let login locks and sessions expire.</summary>
     internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Runs before every password hash or check; tests hold hashes here to line up parallel logins.</summary>
+    internal Func<CancellationToken, Task>? BeforePasswordHash { get; set; }
 }

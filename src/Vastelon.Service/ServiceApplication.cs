@@ -1,6 +1,7 @@
 using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -25,7 +26,7 @@ internal static class ServiceApplication
         var services = builder.Services;
         services.AddSingleton(options);
         services.AddSingleton(_ => GameStoreFactory.Create(options));
-        services.AddSingleton(_ => new PasswordHasher(PasswordHasher.DefaultConcurrency));
+        services.AddSingleton(_ => new PasswordHasher(PasswordHasher.DefaultConcurrency, options.BeforePasswordHash));
         services.AddSingleton<IPasswordResetMailer>(provider => options.Smtp.IsConfigured
             ? new SmtpPasswordResetMailer(options.Smtp)
             : new OutboxPasswordResetMailer(options.Smtp, options.OutboxFolder, options.Clock,
@@ -34,11 +35,24 @@ internal static class ServiceApplication
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-                AddressBudget(options, options.RequestsPerMinutePerAddress, _ => true),
-                AddressBudget(options, options.PasswordRequestsPerMinutePerAddress,
-                    http => OperationRoutes.PasswordOperations.Contains(Path.GetFileName(http.Request.Path.Value ?? ""))));
+            limiter.GlobalLimiter = AddressBudget(options, options.RequestsPerMinutePerAddress);
         });
+        services.Configure<ForwardedHeadersOptions>(forwarded => ConfigureForwardedHeaders(forwarded, options));
+    }
+
+    /// <summary>
+    /// The client's address and scheme from "X-Forwarded-For" and "X-Forwarded-Proto", believed only from the
+    /// configured proxies (the framework's default list, loopback, is cleared: on the same host every client
+    /// would be loopback).
+    /// </summary>
+    private static void ConfigureForwardedHeaders(ForwardedHeadersOptions forwarded, GameServiceOptions options)
+    {
+        forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+        forwarded.KnownProxies.Clear();
+        forwarded.KnownIPNetworks.Clear();
+        forwarded.ForwardLimit = null;
+        foreach (string proxy in options.KnownProxies)
+            forwarded.KnownProxies.Add(IPAddress.Parse(proxy.Trim()));
     }
 
     public static async Task PrepareStorageAsync(WebApplication app, CancellationToken cancellationToken)
@@ -52,21 +66,22 @@ internal static class ServiceApplication
 
     public static void MapOperations(WebApplication app)
     {
+        if (app.Services.GetRequiredService<GameServiceOptions>().KnownProxies.Count > 0)
+            app.UseForwardedHeaders();
         app.UseRateLimiter();
         OperationRoutes.Map(app, app.Services.GetRequiredService<ServiceContext>());
     }
 
     /// <summary>
-    /// A token bucket per remote address for the requests <paramref name="counts"/> selects; loopback is
-    /// exempt when the options say so, and a budget of 0 or less means no limit.
+    /// A token bucket per client address for every request, kept in this process; loopback is exempt when the
+    /// options say so, and a budget of 0 or less means no limit.
     /// </summary>
-    private static PartitionedRateLimiter<HttpContext> AddressBudget(GameServiceOptions options, int perMinute, Func<HttpContext, bool> counts) =>
+    private static PartitionedRateLimiter<HttpContext> AddressBudget(GameServiceOptions options, int perMinute) =>
         PartitionedRateLimiter.Create<HttpContext, string>(http =>
         {
-            var address = http.Connection.RemoteIpAddress;
-            if (perMinute <= 0 || !counts(http) || (options.ExemptLoopbackFromBudget && (address is null || IPAddress.IsLoopback(address))))
+            if (perMinute <= 0 || ClientAddress.IsExempt(http, options))
                 return RateLimitPartition.GetNoLimiter("");
-            return RateLimitPartition.GetTokenBucketLimiter(address!.ToString(), _ => new TokenBucketRateLimiterOptions
+            return RateLimitPartition.GetTokenBucketLimiter(ClientAddress.Text(http), _ => new TokenBucketRateLimiterOptions
             {
                 TokenLimit = perMinute,
                 TokensPerPeriod = Math.Max(1, perMinute / 60),

@@ -44,6 +44,9 @@ internal static class ServiceLoad
             OutboxFolder = Path.Combine(folder, "outbox"),
             GuestPassword = "load-guest-password",
             InitialPasswordMarker = "load-initial-marker",
+            // The load comes from one loopback address; the budgets per address would refuse most of it.
+            RequestsPerMinutePerAddress = 0,
+            PasswordRequestsPerMinutePerAddress = 0,
         };
         if (settings.Store == "postgres")
         {

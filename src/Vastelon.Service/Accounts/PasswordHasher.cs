@@ -21,8 +21,11 @@ internal sealed class PasswordHasher : IDisposable
     // Checked against when an account has no password or does not exist, so that the answer takes as long.
     private readonly string _standIn;
 
-    public PasswordHasher(int concurrentHashes)
+    private readonly Func<CancellationToken, Task>? _beforeHash;
+
+    public PasswordHasher(int concurrentHashes, Func<CancellationToken, Task>? beforeHash = null)
     {
+        _beforeHash = beforeHash;
         _slots = new SemaphoreSlim(Math.Max(1, concurrentHashes));
         _standIn = Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(16)));
     }
@@ -32,7 +35,7 @@ internal sealed class PasswordHasher : IDisposable
 
     public async Task<string> HashAsync(string password, CancellationToken cancellationToken)
     {
-        await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);
+        await EnterAsync(cancellationToken).ConfigureAwait(false);
         try
         {
             return Hash(password);
@@ -46,7 +49,7 @@ internal sealed class PasswordHasher : IDisposable
     /// <summary>True when <paramref name="password"/> matches <paramref name="stored"/>; a missing or unreadable hash never matches.</summary>
     public async Task<bool> VerifyAsync(string password, string? stored, CancellationToken cancellationToken)
     {
-        await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);
+        await EnterAsync(cancellationToken).ConfigureAwait(false);
         try
         {
             if (stored is not null && TryParse(stored, out int iterations, out byte[] salt, out byte[] expected))
@@ -62,6 +65,13 @@ internal sealed class PasswordHasher : IDisposable
     }
 
     public void Dispose() => _slots.Dispose();
+
+    private async Task EnterAsync(CancellationToken cancellationToken)
+    {
+        if (_beforeHash is not null)
+            await _beforeHash(cancellationToken).ConfigureAwait(false);
+        await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);
+    }
 
     internal static string Hash(string password)
     {

@@ -26,7 +26,7 @@ internal static class AccountOperations
             return Answer.Text(StatusCodes.Status409Conflict, "Player already exists");
         if (!AccountRules.IsValidName(name))
             return Answer.Text(StatusCodes.Status406NotAcceptable, "Name is not valid");
-        if (!AccountRules.IsValidEmail(email))
+        if (!AccountRules.IsValidEmail(email) || !MailAddresses.CanReceive(email))
             return Answer.Text(StatusCodes.Status406NotAcceptable, "Email is not valid");
         if (!AccountRules.IsValidPasswordLength(password) || service.IsBuiltInPassword(password))
             return Answer.Text(StatusCodes.Status406NotAcceptable, "Password is not valid");
@@ -103,32 +103,35 @@ internal static class AccountOperations
     }
 
     /// <summary>
-    /// 200 when an account is registered to the address: a temporary password is mailed (or written to the
-    /// outbox) and the old password keeps working until a new one is chosen. 400 when no account has the address.
+    /// 200 alike for every well-formed address, whether or not an account has it (the answer tells nobody who
+    /// is registered); for an account's address a temporary password is mailed (or written to the outbox) and
+    /// the old password keeps working until a new one is chosen. 400 for text that is no address.
     /// </summary>
     public static async Task<Answer> ResetPlayerPasswordAsync(HttpContext http, ServiceContext service)
     {
         var cancel = http.RequestAborted;
         var body = await RequestBody.ReadTextBodyAsync(http.Request).ConfigureAwait(false);
         string email = body["RegisteredTo"].Trim();
-        var player = AccountRules.IsValidEmail(email) ? await service.Store.FindPlayerByEmailAsync(email, cancel).ConfigureAwait(false) : null;
-        if (player?.Email is null)
+        if (!AccountRules.IsValidEmail(email))
             return Answer.Text(StatusCodes.Status400BadRequest, "Could not find email address");
 
+        var player = await service.Store.FindPlayerByEmailAsync(email, cancel).ConfigureAwait(false);
         string temporary = TemporaryPasswords.NewPassword();
-        var lifetime = service.Options.TemporaryPasswordLifetime;
-        string hash = await service.Hasher.HashAsync(temporary, cancel).ConfigureAwait(false);
-        await service.Store.SetTemporaryPasswordAsync(player.PlayerId, hash, service.NowMs + (long)lifetime.TotalMilliseconds, cancel).ConfigureAwait(false);
-
-        try
+        string hash = TemporaryPasswordHash.Hash(temporary);
+        if (player?.Email is not null)
         {
-            await service.Mailer.SendAsync(new PasswordResetMail(player.Email, player.Name, temporary, lifetime), cancel).ConfigureAwait(false);
+            var lifetime = service.Options.TemporaryPasswordLifetime;
+            await service.Store.SetTemporaryPasswordAsync(player.PlayerId, hash, service.NowMs + (long)lifetime.TotalMilliseconds, cancel).ConfigureAwait(false);
+            try
+            {
+                await service.Mailer.SendAsync(new PasswordResetMail(player.Email, player.Name, temporary, lifetime), cancel).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                service.Logger.LogError(exception, "The password reset mail for player {PlayerName} could not be sent", player.Name);
+                return Answer.Text(StatusCodes.Status500InternalServerError, "The mail could not be sent");
+            }
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
-        {
-            service.Logger.LogError(exception, "The password reset mail for player {PlayerName} could not be sent", player.Name);
-            return Answer.Text(StatusCodes.Status500InternalServerError, "The mail could not be sent");
-        }
-        return Answer.Ok("Password reset email sent");
+        return Answer.Ok("If an account has this address, a mail with a temporary password is on its way");
     }
 }

@@ -8,6 +8,12 @@ namespace Vastelon.Service.Api;
 /// <summary>The status and body of one answer. Bodies are 7-bit ASCII, as the game reads them.</summary>
 internal readonly record struct Answer(int Status, string Body, string ContentType)
 {
+    /// <summary>When set, writes the body piece by piece instead of <see cref="Body"/> (long answers read page by page).</summary>
+    public Func<Stream, CancellationToken, Task>? Writer { get; init; }
+
+    /// <summary>A 200 record answer written by <paramref name="writer"/> as it reads.</summary>
+    public static Answer RecordStream(Func<Stream, CancellationToken, Task> writer) => new(StatusCodes.Status200OK, "", Json) { Writer = writer };
+
     private const string PlainText = "text/plain; charset=us-ascii";
     private const string Json = "application/json; charset=us-ascii";
 

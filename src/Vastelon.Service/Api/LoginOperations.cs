@@ -1,6 +1,6 @@
 using System.Globalization;
-using Microsoft.Extensions.Logging;
 using Vastelon.Service.Accounts;
+using Vastelon.Service.Storage;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;
@@ -8,15 +8,22 @@ namespace Vastelon.Service.Api;
 /// <summary>"ValidatePlayer" and "InsertGuestLogin".</summary>
 internal static class LoginOperations
 {
-    public const int MaxFailedLogins = 5;
-    public static readonly TimeSpan FailedLoginWindow = TimeSpan.FromMinutes(15);
+    /// <summary>
+    /// An account and address pair may fail four times freely; then it waits 30 seconds, and each further
+    /// failure doubles the wait up to 15 minutes. A pair's failures are forgotten a day after its last one.
+    /// </summary>
+    public static readonly LoginWaits Waits = new(FreeFailures: 4, FirstWait: TimeSpan.FromSeconds(30), LongestWait: TimeSpan.FromMinutes(15));
+
+    public static readonly TimeSpan FailureMemory = TimeSpan.FromDays(1);
 
     private const string WrongLogin = "Incorrect username or password";
 
     /// <summary>
     /// 200 with the session token as a JSON string; 201 the same when the player must choose a new password
     /// (a prepared account, or a login with a mailed temporary password); 404 for a wrong name or password,
-    /// and also while the account is locked after <see cref="MaxFailedLogins"/> failures.
+    /// and also while the account must wait after failures from this address. Every login of a valid name
+    /// costs one password hash and one reserved attempt, whatever the account's state: the answer's time
+    /// tells nothing.
     /// </summary>
     public static async Task<Answer> ValidatePlayerAsync(HttpContext http, ServiceContext service)
     {
@@ -31,39 +38,23 @@ internal static class LoginOperations
             return Answer.Text(StatusCodes.Status404NotFound, WrongLogin);
 
         var player = await service.Store.FindPlayerByNameAsync(name, cancel).ConfigureAwait(false);
-        if (player is null)
-        {
-            await service.Hasher.VerifyAsync(password, null, cancel).ConfigureAwait(false);
-            return Answer.Text(StatusCodes.Status404NotFound, WrongLogin);
-        }
-
         long now = service.NowMs;
-        long windowStart = now - (long)FailedLoginWindow.TotalMilliseconds;
-        int failures = await service.Store.CountLoginFailuresAsync(player.PlayerId, windowStart, cancel).ConfigureAwait(false);
-        if (failures >= MaxFailedLogins)
-        {
-            service.Logger.LogWarning("Login refused: player {PlayerName} is locked after {Failures} failed logins", player.Name, failures);
-            return Answer.Text(StatusCodes.Status404NotFound, WrongLogin);
-        }
+        string account = SqlGameStore.Key(name);
+        string address = ClientAddress.Text(http);
 
-        bool mustChoose;
-        if (await service.Hasher.VerifyAsync(password, player.PasswordHash, cancel).ConfigureAwait(false))
-        {
-            mustChoose = player.MustChoosePassword;
-        }
-        else if (player.TemporaryPasswordHash is not null && player.TemporaryPasswordExpiresMs > now
-            && await service.Hasher.VerifyAsync(password, player.TemporaryPasswordHash, cancel).ConfigureAwait(false))
-        {
-            mustChoose = true;
-        }
-        else
-        {
-            await service.Store.RecordLoginFailureAsync(player.PlayerId, now, windowStart, cancel).ConfigureAwait(false);
+        // The attempt counts as a failure before the hash, so that parallel guesses cannot all pass one check.
+        bool free = await service.Store.ReserveLoginAsync(account, address, now, now - (long)FailureMemory.TotalMilliseconds, Waits, cancel)
+            .ConfigureAwait(false);
+        bool passwordMatches = await service.Hasher.VerifyAsync(password, free ? player?.PasswordHash : null, cancel).ConfigureAwait(false);
+        // A mailed temporary password is checked even while the pair waits: it is the owner's way in, and too
+        // random to guess.
+        string? temporary = player?.TemporaryPasswordExpiresMs > now ? player.TemporaryPasswordHash : null;
+        bool temporaryMatches = TemporaryPasswordHash.Verify(password, temporary);
+        if (player is null || !(passwordMatches || temporaryMatches))
             return Answer.Text(StatusCodes.Status404NotFound, WrongLogin);
-        }
 
-        if (failures > 0)
-            await service.Store.ClearLoginFailuresAsync(player.PlayerId, cancel).ConfigureAwait(false);
+        bool mustChoose = !passwordMatches || player.MustChoosePassword;
+        await service.Store.ForgetLoginFailuresAsync(account, address, cancel).ConfigureAwait(false);
         if (!string.IsNullOrEmpty(model.Version) && model.Version.Length <= 32 && model.Version != player.State.ClientVersion)
             await service.Store.SaveClientVersionAsync(player.PlayerId, model.Version, cancel).ConfigureAwait(false);
 

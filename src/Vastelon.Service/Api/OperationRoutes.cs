@@ -48,7 +48,9 @@ internal static class OperationRoutes
         Answer answer;
         try
         {
-            answer = await operation(http, service).ConfigureAwait(false);
+            answer = PasswordOperations.Contains(Path.GetFileName(http.Request.Path.Value ?? "")) && !await PasswordBudget.TakeAsync(http, service).ConfigureAwait(false)
+                ? Answer.Text(StatusCodes.Status429TooManyRequests, "Too many password requests from this address; try again in a minute")
+                : await operation(http, service).ConfigureAwait(false);
         }
         catch (RefusedException refusal)
         {
@@ -60,12 +62,15 @@ internal static class OperationRoutes
         }
         catch (Exception exception)
         {
-            service.Logger.LogError(exception, "Operation {Operation} failed", http.Request.Path.Value);
+            service.Errors.Failed(http.Request.Path.Value ?? "", exception);
             answer = Answer.Text(StatusCodes.Status500InternalServerError, "Service failure");
         }
 
         http.Response.StatusCode = answer.Status;
         http.Response.ContentType = answer.ContentType;
-        await http.Response.WriteAsync(answer.Body, System.Text.Encoding.ASCII, http.RequestAborted).ConfigureAwait(false);
+        if (answer.Writer is { } writer)
+            await writer(http.Response.Body, http.RequestAborted).ConfigureAwait(false);
+        else
+            await http.Response.WriteAsync(answer.Body, System.Text.Encoding.ASCII, http.RequestAborted).ConfigureAwait(false);
     }
 }

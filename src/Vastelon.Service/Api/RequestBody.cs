@@ -30,8 +30,10 @@ internal static class RequestBody
         {
             return RecordJson.Deserialize<T>(json);
         }
-        catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or FormatException or ArgumentException or InvalidCastException or OverflowException)
+        catch (Exception exception) when (exception is not (OutOfMemoryException or OperationCanceledException))
         {
+            // Whatever the reader makes of an odd body ("$type" that is an object or null, members of the wrong
+            // kind), a body it cannot read is the client's fault.
             throw RefusedException.BadRequest($"The body is not a {typeof(T).Name} record");
         }
     }
@@ -77,7 +79,7 @@ internal static class RequestBody
     private static async Task<byte[]> ReadBytesAsync(HttpRequest request)
     {
         if (request.ContentLength > MaxBytes + DrainBytes)
-            throw TooLarge();
+            throw TooLarge(request, closing: true);
         // The server's own limit stays above ours, so that a body over 256 KiB can be read to its end before the
         // 413 goes out: closing a connection with the client's bytes unread resets it, and the client may then
         // lose the answer and see only a broken connection.
@@ -94,10 +96,7 @@ internal static class RequestBody
                 if (read == 0)
                     return content.ToArray();
                 if (content.Length + read > MaxBytes)
-                {
-                    await DrainAsync(request, buffer).ConfigureAwait(false);
-                    throw TooLarge();
-                }
+                    throw TooLarge(request, closing: !await DrainAsync(request, buffer).ConfigureAwait(false));
                 content.Write(buffer, 0, read);
             }
         }
@@ -119,22 +118,26 @@ internal static class RequestBody
         }
     }
 
-    /// <summary>Reads the rest of a body that is too large and throws it away, up to the server's limit.</summary>
-    private static async Task DrainAsync(HttpRequest request, byte[] buffer)
+    /// <summary>Reads the rest of a body that is too large and throws it away, up to the server's limit; false when it ends past that.</summary>
+    private static async Task<bool> DrainAsync(HttpRequest request, byte[] buffer)
     {
         try
         {
             while (await request.Body.ReadAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false) > 0)
             {
             }
+            return true;
         }
         catch (BadHttpRequestException)
         {
-            // Past the server's limit: the connection closes, as it must.
+            return false;
         }
     }
 
-    /// <summary>Walks the whole document once, so that broken text, bad UTF-8 and deep nesting are refused before any record is built.</summary>
+    /// <summary>
+    /// Walks the whole document once, so that broken text, bad UTF-8 and deep nesting are refused before any
+    /// record is built, and so are texts no store keeps: a NUL character or half of a surrogate pair.
+    /// </summary>
     private static void CheckJson(byte[] body)
     {
         var reader = new Utf8JsonReader(body, new JsonReaderOptions { MaxDepth = MaxDepth });
@@ -142,6 +145,8 @@ internal static class RequestBody
         {
             while (reader.Read())
             {
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped && !IsStorableText(ref reader))
+                    throw RefusedException.BadRequest("The body holds a NUL character or half of a surrogate pair");
             }
         }
         catch (JsonException)
@@ -150,6 +155,27 @@ internal static class RequestBody
         }
     }
 
-    private static RefusedException TooLarge() =>
-        new(StatusCodes.Status413PayloadTooLarge, $"The body is larger than {MaxBytes / 1024} KiB");
+    // Only escaped texts can hold these: raw NULs are not JSON, and raw bytes were checked as UTF-8.
+    private static bool IsStorableText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return !reader.GetString()!.Contains('\0', StringComparison.Ordinal);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The 413; when the rest of the body stays unread the connection cannot be used again, and the answer
+    /// says so ("Connection: close"), so that the client does not send its next request into a closing socket.
+    /// </summary>
+    private static RefusedException TooLarge(HttpRequest request, bool closing)
+    {
+        if (closing)
+            request.HttpContext.Response.Headers.Connection = "close";
+        return new(StatusCodes.Status413PayloadTooLarge, $"The body is larger than {MaxBytes / 1024} KiB");
+    }
 }

@@ -27,8 +27,15 @@ internal static class ScoreOperations
         if (clientTime.Length > MaxClientTimeLength)
             clientTime = clientTime[..MaxClientTimeLength];
 
-        await service.Store.AddScoreAsync(new ScoreSubmission(session.PlayerId, statistic, score, scoreText, clientTime, service.NowMs), cancel)
-            .ConfigureAwait(false);
+        long now = service.NowMs;
+        if (service.Options.ScoresPerMinutePerPlayer > 0 && !await service.Store.TakeBudgetAsync("scores|" + session.PlayerId.ToString("D"),
+                now - now % 60_000, service.Options.ScoresPerMinutePerPlayer, cancel).ConfigureAwait(false))
+            return Answer.Text(StatusCodes.Status429TooManyRequests, "Too many scores from this player; try again in a minute");
+        if (scoreText.Length > MaxClientTimeLength)
+            throw RefusedException.BadRequest("The score is not a number");
+
+        await service.Store.AddScoreAsync(new ScoreSubmission(session.PlayerId, statistic, score, scoreText, clientTime, now),
+            service.Options.MaxScoresPerPlayerAndStatistic, cancel).ConfigureAwait(false);
         return Answer.Ok();
     }
 

@@ -14,13 +14,24 @@ internal sealed class ServiceContext(IGameStore store, PasswordHasher hasher, IP
     public IPasswordResetMailer Mailer { get; } = mailer;
     public GameServiceOptions Options { get; } = options;
     public ILogger Logger { get; } = logger;
+    public ErrorLog Errors { get; } = new(logger, options.Clock);
 
     public string GuestPassword => string.IsNullOrEmpty(Options.GuestPassword) ? AccountDefaults.GuestPassword : Options.GuestPassword;
 
     public string InitialPasswordMarker =>
         string.IsNullOrEmpty(Options.InitialPasswordMarker) ? AccountDefaults.InitialPasswordMarker : Options.InitialPasswordMarker;
 
+    private long _lastPurgeMs;
+
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
+
+    /// <summary>True at most once per <paramref name="interval"/> of this process: time to purge what has expired.</summary>
+    public bool PurgeDue(TimeSpan interval)
+    {
+        long now = NowMs;
+        long last = Interlocked.Read(ref _lastPurgeMs);
+        return now - last >= (long)interval.TotalMilliseconds && Interlocked.CompareExchange(ref _lastPurgeMs, now, last) == last;
+    }
 
     public long NowMs => Now.ToUnixTimeMilliseconds();
 

@@ -6,16 +6,30 @@ namespace Vastelon.Service.Api;
 /// <summary>Starts sessions and checks that a request's token is a live session of the player it names.</summary>
 internal static class Sessions
 {
-    // Writing the last use on every request would double the writes of a busy player for nothing.
-    private const long TouchIntervalMs = 60_000;
+    /// <summary>Sessions a player keeps; a login beyond them ends the oldest.</summary>
+    public const int KeptPerPlayer = 10;
+
+    // Writing the last use on every request would double the writes of a busy player for nothing; a quarter of
+    // the idle timeout keeps a used session alive however short the timeout is.
+    private const long LongestTouchIntervalMs = 60_000;
+
+    private static readonly TimeSpan PurgeInterval = TimeSpan.FromHours(1);
 
     /// <summary>A new session for the player; returns the token, of which only the hash is stored.</summary>
     public static async Task<string> StartAsync(ServiceContext service, Guid playerId, CancellationToken cancellationToken)
     {
         string token = SessionTokens.NewToken();
         long now = service.NowMs;
-        long forgetBefore = now - (long)service.Options.SessionLifetime.TotalMilliseconds;
-        await service.Store.CreateSessionAsync(SessionTokens.Hash(token), playerId, now, forgetBefore, cancellationToken).ConfigureAwait(false);
+        long startedBefore = now - (long)service.Options.SessionLifetime.TotalMilliseconds;
+        long usedBefore = now - (long)service.Options.SessionIdleTimeout.TotalMilliseconds;
+        await service.Store.CreateSessionAsync(SessionTokens.Hash(token), playerId, now, startedBefore, cancellationToken).ConfigureAwait(false);
+        await service.Store.TrimSessionsAsync(playerId, startedBefore, usedBefore, KeptPerPlayer, cancellationToken).ConfigureAwait(false);
+        if (service.PurgeDue(PurgeInterval))
+        {
+            long forgottenBefore = now - (long)LoginOperations.FailureMemory.TotalMilliseconds;
+            await service.Store.PurgeExpiredAsync(startedBefore, usedBefore, forgottenBefore, now - (long)PurgeInterval.TotalMilliseconds, cancellationToken)
+                .ConfigureAwait(false);
+        }
         return token;
     }
 
@@ -45,7 +59,8 @@ internal static class Sessions
         if (name.Length == 0 ? nameRequired : !name.Equals(session.PlayerName, StringComparison.OrdinalIgnoreCase))
             throw RefusedException.Forbidden();
 
-        if (now - session.LastUsedMs > TouchIntervalMs)
+        long touchInterval = Math.Min(LongestTouchIntervalMs, (long)service.Options.SessionIdleTimeout.TotalMilliseconds / 4);
+        if (now - session.LastUsedMs > touchInterval)
             await service.Store.TouchSessionAsync(hash, now, cancellationToken).ConfigureAwait(false);
         return session;
     }

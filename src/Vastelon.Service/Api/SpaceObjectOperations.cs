@@ -1,6 +1,6 @@
-using Vastelon.Records;
 using Vastelon.Records.Json;
 using Vastelon.Records.Vocabulary;
+using Vastelon.Records;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;
@@ -25,8 +25,10 @@ internal static class SpaceObjectOperations
             var session = await Sessions.RequireAsync(service, record.SessionToken, record.PlayerName, nameRequired: false, cancel).ConfigureAwait(false);
             record.SessionToken = "";
             record.PlayerName = session.PlayerName;
-            await service.Store.SaveSpaceObjectAsync(session.PlayerId, record.SpaceObjectId, inventoryType.ToString(), RecordJson.Serialize(record),
-                service.NowMs, cancel).ConfigureAwait(false);
+            string stored = PlayerLimits.CheckedRecord(service, record);
+            if (!await service.Store.SaveSpaceObjectAsync(session.PlayerId, record.SpaceObjectId, inventoryType.ToString(), stored,
+                    service.NowMs, service.Options.MaxSpaceObjectsPerPlayer, cancel).ConfigureAwait(false))
+                throw RefusedException.BadRequest("The player has too many objects");
             return Answer.Ok();
         };
 

@@ -22,6 +22,11 @@ internal static class VersionOperations
             : Answer.Text(StatusCodes.Status400BadRequest, "This client version is not accepted; please update the game");
     }
 
-    internal static string PlatformName(string platform) =>
-        platform.Length is > 0 and <= 32 && platform.All(char.IsAsciiLetterOrDigit) ? platform : "other";
+    /// <summary>The platforms a game reports; any other name is counted as "other", so that no client can add rows at will.</summary>
+    private static readonly HashSet<string> KnownPlatforms = new(StringComparer.Ordinal)
+    {
+        "LinuxPlayer", "WindowsPlayer", "OSXPlayer", "LinuxEditor", "WindowsEditor", "OSXEditor", "Android", "IPhonePlayer", "WebGLPlayer",
+    };
+
+    internal static string PlatformName(string platform) => KnownPlatforms.Contains(platform) ? platform : "other";
 }

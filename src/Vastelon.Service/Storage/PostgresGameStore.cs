@@ -4,8 +4,9 @@ using Npgsql;
 namespace Vastelon.Service.Storage;
 
 /// <summary>
-/// The store in a PostgreSQL database, shared by any number of service instances: every statement is one
-/// atomic step against the database, nothing is cached in the process, and migrations take an advisory lock.
+/// The store in a PostgreSQL database, shared by any number of service instances: every write is one
+/// transaction against the database, nothing is cached in the process, counts that limit an insert lock the
+/// player's row first, and migrations take an advisory lock.
 /// </summary>
 internal sealed class PostgresGameStore : SqlGameStore
 {
@@ -21,23 +22,26 @@ internal sealed class PostgresGameStore : SqlGameStore
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 
-    protected override async Task<DbConnection> OpenAsync(Durability durability, CancellationToken cancellationToken) =>
-        await _dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
+    protected override string? LockPlayerSql => "SELECT player_id FROM players WHERE player_id = @player FOR UPDATE";
 
-    protected override ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable>(NoLock.Instance);
+    protected override async Task<T> RunWriteAsync<T>(Durability durability, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
+        await using var transaction = await connection.BeginTransactionAsync(cancellationToken).ConfigureAwait(false);
+        T result = await work(connection, transaction).ConfigureAwait(false);
+        await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
+        return result;
+    }
+
+    protected override async Task<T> RunReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
+        return await work(connection).ConfigureAwait(false);
+    }
 
     protected override Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken) =>
         ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", cancellationToken, ("key", MigrationLockKey));
 
     protected override bool IsUniqueViolation(DbException exception) =>
         exception is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
-
-    private sealed class NoLock : IDisposable
-    {
-        public static NoLock Instance { get; } = new();
-
-        public void Dispose()
-        {
-        }
-    }
 }

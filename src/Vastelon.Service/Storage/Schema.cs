@@ -97,6 +97,51 @@ internal static class Schema
                 PRIMARY KEY (day, kind, platform, version))
             """,
         ],
+        [
+            // Failed logins per account and source address, with the time until which that pair must wait.
+            """
+            CREATE TABLE login_throttle (
+                account_key TEXT NOT NULL,
+                address TEXT NOT NULL,
+                failures BIGINT NOT NULL,
+                blocked_until_ms BIGINT NOT NULL,
+                last_failure_ms BIGINT NOT NULL,
+                PRIMARY KEY (account_key, address))
+            """,
+            "CREATE INDEX login_throttle_by_time ON login_throttle (last_failure_ms)",
+            "DROP TABLE login_failures",
+            // Budgets shared by every instance: uses of one key within the current window.
+            """
+            CREATE TABLE budgets (
+                budget_key TEXT PRIMARY KEY,
+                window_start_ms BIGINT NOT NULL,
+                used BIGINT NOT NULL)
+            """,
+            // Each player's best score per statistic, so that a board reads ten index entries whatever the table's size.
+            """
+            CREATE TABLE best_scores (
+                statistic TEXT NOT NULL,
+                player_id TEXT NOT NULL REFERENCES players (player_id),
+                name_key TEXT NOT NULL,
+                highest DOUBLE PRECISION NOT NULL,
+                lowest DOUBLE PRECISION NOT NULL,
+                PRIMARY KEY (statistic, player_id))
+            """,
+            "CREATE INDEX best_scores_highest ON best_scores (statistic, highest DESC, name_key)",
+            "CREATE INDEX best_scores_lowest ON best_scores (statistic, lowest, name_key)",
+            """
+            INSERT INTO best_scores (statistic, player_id, name_key, highest, lowest)
+            SELECT s.statistic, s.player_id, p.name_key, MAX(s.score), MIN(s.score)
+            FROM scores s JOIN players p ON p.player_id = s.player_id GROUP BY s.statistic, s.player_id, p.name_key
+            """,
+            "DROP INDEX scores_by_statistic",
+            "DROP INDEX scores_by_player",
+            "CREATE INDEX scores_by_player ON scores (player_id, statistic, received_ms)",
+            "CREATE INDEX sessions_by_last_use ON sessions (last_used_ms)",
+            "CREATE INDEX sessions_by_start ON sessions (player_id, created_ms)",
+            // Temporary passwords are random and long, so they are kept as a salted SHA-256 now; older ones end.
+            "UPDATE players SET temp_password_hash = NULL, temp_password_expires_ms = NULL",
+        ],
     ];
 
     internal static int CurrentVersion => Migrations.Count;

@@ -58,8 +58,9 @@ internal abstract partial class SqlGameStore
     {
         try
         {
-            await WriteAsync(Durability.Full, "UPDATE players SET name = @name, name_key = @key WHERE player_id = @id", cancellationToken,
-                ("name", newName), ("key", Key(newName)), ("id", playerId)).ConfigureAwait(false);
+            await WriteAllAsync(Durability.Full, cancellationToken,
+                ("UPDATE players SET name = @name, name_key = @key WHERE player_id = @id", [("name", newName), ("key", Key(newName)), ("id", playerId)]),
+                ("UPDATE best_scores SET name_key = @key WHERE player_id = @id", [("key", Key(newName)), ("id", playerId)])).ConfigureAwait(false);
             return true;
         }
         catch (DbException exception) when (IsUniqueViolation(exception))
@@ -73,8 +74,7 @@ internal abstract partial class SqlGameStore
             ("UPDATE players SET password_hash = @hash, must_choose_password = @must_choose, temp_password_hash = NULL, " +
              "temp_password_expires_ms = NULL WHERE player_id = @id",
                 [("hash", passwordHash), ("must_choose", mustChoosePassword), ("id", playerId)]),
-            ("DELETE FROM sessions WHERE player_id = @id AND token_hash <> @keep", [("id", playerId), ("keep", keepSessionHash ?? "")]),
-            ("DELETE FROM login_failures WHERE player_id = @id", [("id", playerId)]));
+            ("DELETE FROM sessions WHERE player_id = @id AND token_hash <> @keep", [("id", playerId), ("keep", keepSessionHash ?? "")]));
 
     public Task SetTemporaryPasswordAsync(Guid playerId, string passwordHash, long expiresMs, CancellationToken cancellationToken) =>
         WriteAsync(Durability.Full, "UPDATE players SET temp_password_hash = @hash, temp_password_expires_ms = @expires WHERE player_id = @id",
@@ -104,25 +104,10 @@ internal abstract partial class SqlGameStore
             return false;
         (string, (string, object?)[]) Delete(string table) => ($"DELETE FROM {table} WHERE player_id = @id", [("id", playerId)]);
         await WriteAllAsync(Durability.Full, cancellationToken,
-            Delete("sessions"), Delete("login_failures"), Delete("space_objects"), Delete("missions"), Delete("mini_games"),
-            Delete("scores"), Delete("players")).ConfigureAwait(false);
+            Delete("sessions"), Delete("space_objects"), Delete("missions"), Delete("mini_games"),
+            Delete("best_scores"), Delete("scores"), Delete("players")).ConfigureAwait(false);
         return true;
     }
-
-    public async Task<int> CountLoginFailuresAsync(Guid playerId, long sinceMs, CancellationToken cancellationToken)
-    {
-        var counts = await QueryAsync("SELECT COUNT(*) FROM login_failures WHERE player_id = @id AND failed_ms > @since",
-            reader => reader.GetInt64(0), cancellationToken, ("id", playerId), ("since", sinceMs)).ConfigureAwait(false);
-        return (int)counts[0];
-    }
-
-    public Task RecordLoginFailureAsync(Guid playerId, long failedMs, long forgetBeforeMs, CancellationToken cancellationToken) =>
-        WriteAllAsync(Durability.Full, cancellationToken,
-            ("DELETE FROM login_failures WHERE player_id = @id AND failed_ms < @before", [("id", playerId), ("before", forgetBeforeMs)]),
-            ("INSERT INTO login_failures (player_id, failed_ms) VALUES (@id, @at)", [("id", playerId), ("at", failedMs)]));
-
-    public Task ClearLoginFailuresAsync(Guid playerId, CancellationToken cancellationToken) =>
-        WriteAsync(Durability.Normal, "DELETE FROM login_failures WHERE player_id = @id", cancellationToken, ("id", playerId));
 
     private static PlayerRow ReadPlayer(DbDataReader reader) => new()
     {

@@ -2,22 +2,30 @@ namespace Vastelon.Service.Storage;
 
 internal abstract partial class SqlGameStore
 {
-    public Task AddScoreAsync(ScoreSubmission submission, CancellationToken cancellationToken) =>
-        WriteAsync(Durability.Full,
-            "INSERT INTO scores (score_id, player_id, statistic, score, score_text, client_time, received_ms) " +
-            "VALUES (@id, @player, @statistic, @score, @text, @client_time, @received)",
-            cancellationToken, ("id", Guid.NewGuid()), ("player", submission.PlayerId), ("statistic", submission.Statistic),
-            ("score", submission.Score), ("text", submission.ScoreText), ("client_time", submission.ClientTime),
-            ("received", submission.ReceivedMs));
+    public Task AddScoreAsync(ScoreSubmission submission, int keepPerPlayerAndStatistic, CancellationToken cancellationToken) =>
+        WriteAllAsync(Durability.Full, cancellationToken,
+            ("INSERT INTO scores (score_id, player_id, statistic, score, score_text, client_time, received_ms) " +
+             "VALUES (@id, @player, @statistic, @score, @text, @client_time, @received)",
+                [("id", Guid.NewGuid()), ("player", submission.PlayerId), ("statistic", submission.Statistic), ("score", submission.Score),
+                 ("text", submission.ScoreText), ("client_time", submission.ClientTime), ("received", submission.ReceivedMs)]),
+            ("INSERT INTO best_scores (statistic, player_id, name_key, highest, lowest) " +
+             "SELECT @statistic, player_id, name_key, @score, @score FROM players WHERE player_id = @player " +
+             "ON CONFLICT (statistic, player_id) DO UPDATE SET " +
+             "highest = CASE WHEN excluded.highest > best_scores.highest THEN excluded.highest ELSE best_scores.highest END, " +
+             "lowest = CASE WHEN excluded.lowest < best_scores.lowest THEN excluded.lowest ELSE best_scores.lowest END",
+                [("statistic", submission.Statistic), ("player", submission.PlayerId), ("score", submission.Score)]),
+            ("DELETE FROM scores WHERE player_id = @player AND statistic = @statistic AND score_id NOT IN " +
+             "(SELECT score_id FROM scores WHERE player_id = @player AND statistic = @statistic ORDER BY received_ms DESC, score_id DESC LIMIT @keep)",
+                [("player", submission.PlayerId), ("statistic", submission.Statistic), ("keep", (long)keepPerPlayerAndStatistic)]));
 
     public async Task<IReadOnlyList<RankedScore>> GetBestScoresAsync(string statistic, bool highestFirst, int limit, CancellationToken cancellationToken)
     {
-        // The two forms differ only in fixed words, never in anything taken from the request.
-        string best = highestFirst ? "MAX(s.score)" : "MIN(s.score)";
+        // The two forms differ only in fixed words, never in anything taken from the request; each walks its own index.
+        string best = highestFirst ? "b.highest" : "b.lowest";
         string order = highestFirst ? "DESC" : "ASC";
         return await QueryAsync(
-            $"SELECT p.name, {best} AS best FROM scores s JOIN players p ON p.player_id = s.player_id " +
-            $"WHERE s.statistic = @statistic GROUP BY p.player_id, p.name, p.name_key ORDER BY best {order}, p.name_key LIMIT @limit",
+            $"SELECT p.name, {best} FROM best_scores b JOIN players p ON p.player_id = b.player_id " +
+            $"WHERE b.statistic = @statistic ORDER BY {best} {order}, b.name_key LIMIT @limit",
             reader => new RankedScore(reader.GetString(0), reader.GetDouble(1)), cancellationToken,
             ("statistic", statistic), ("limit", (long)limit)).ConfigureAwait(false);
     }

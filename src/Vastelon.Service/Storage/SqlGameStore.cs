@@ -10,68 +10,70 @@ namespace Vastelon.Service.Storage;
 /// </summary>
 internal abstract partial class SqlGameStore : IGameStore
 {
-    protected abstract Task<DbConnection> OpenAsync(Durability durability, CancellationToken cancellationToken);
+    /// <summary>Runs <paramref name="work"/> inside one write transaction under the writer rule of the database, and commits it.</summary>
+    protected abstract Task<T> RunWriteAsync<T>(Durability durability, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken);
 
-    /// <summary>Holds other writers of this process off until disposed; databases with row locks return a no-op.</summary>
-    protected abstract ValueTask<IDisposable> EnterWriteAsync(CancellationToken cancellationToken);
+    /// <summary>Runs <paramref name="work"/> on a connection for reading.</summary>
+    protected abstract Task<T> RunReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken);
 
     /// <summary>Inside the migration transaction: waits until no other instance migrates.</summary>
     protected abstract Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// A statement that locks the player's row until the transaction ends, so that a count of the player's
+    /// records and the insert that depends on it cannot interleave with another instance's; null where writers
+    /// take turns anyway.
+    /// </summary>
+    protected abstract string? LockPlayerSql { get; }
 
     protected abstract bool IsUniqueViolation(DbException exception);
 
     public abstract ValueTask DisposeAsync();
 
-    public virtual async Task MigrateAsync(CancellationToken cancellationToken)
-    {
-        using var writing = await EnterWriteAsync(cancellationToken).ConfigureAwait(false);
-        await using var connection = await OpenAsync(Durability.Full, cancellationToken).ConfigureAwait(false);
-        await using var transaction = await connection.BeginTransactionAsync(cancellationToken).ConfigureAwait(false);
-        await LockForMigrationAsync(connection, transaction, cancellationToken).ConfigureAwait(false);
-
-        await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancellationToken).ConfigureAwait(false);
-        object? found = await ScalarAsync(connection, transaction, "SELECT MAX(version) FROM schema_version", cancellationToken).ConfigureAwait(false);
-        int version = found is null or DBNull ? 0 : Convert.ToInt32(found, CultureInfo.InvariantCulture);
-        if (version > Schema.CurrentVersion)
-            throw new InvalidOperationException($"The database has schema version {version}; this service knows versions up to {Schema.CurrentVersion}.");
-
-        for (int next = version; next < Schema.CurrentVersion; next++)
+    public virtual Task MigrateAsync(CancellationToken cancellationToken) =>
+        RunWriteAsync(Durability.Full, async (connection, transaction) =>
         {
-            foreach (string statement in Schema.Migrations[next])
-                await ExecuteAsync(connection, transaction, statement, cancellationToken).ConfigureAwait(false);
-        }
-        if (version < Schema.CurrentVersion)
-        {
-            await ExecuteAsync(connection, transaction, "DELETE FROM schema_version", cancellationToken).ConfigureAwait(false);
-            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", cancellationToken,
-                ("version", (long)Schema.CurrentVersion)).ConfigureAwait(false);
-        }
-        await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
-    }
+            await LockForMigrationAsync(connection, transaction, cancellationToken).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancellationToken).ConfigureAwait(false);
+            object? found = await ScalarAsync(connection, transaction, "SELECT MAX(version) FROM schema_version", cancellationToken).ConfigureAwait(false);
+            int version = found is null or DBNull ? 0 : Convert.ToInt32(found, CultureInfo.InvariantCulture);
+            if (version > Schema.CurrentVersion)
+                throw new InvalidOperationException($"The database has schema version {version}; this service knows versions up to {Schema.CurrentVersion}.");
 
-    /// <summary>Runs one write statement under the writer rule of the database.</summary>
-    protected async Task<int> WriteAsync(Durability durability, string sql, CancellationToken cancellationToken, params (string Name, object? Value)[] parameters)
-    {
-        using var writing = await EnterWriteAsync(cancellationToken).ConfigureAwait(false);
-        await using var connection = await OpenAsync(durability, cancellationToken).ConfigureAwait(false);
-        return await ExecuteAsync(connection, null, sql, cancellationToken, parameters).ConfigureAwait(false);
-    }
+            for (int next = version; next < Schema.CurrentVersion; next++)
+            {
+                foreach (string statement in Schema.Migrations[next])
+                    await ExecuteAsync(connection, transaction, statement, cancellationToken).ConfigureAwait(false);
+            }
+            if (version < Schema.CurrentVersion)
+            {
+                await ExecuteAsync(connection, transaction, "DELETE FROM schema_version", cancellationToken).ConfigureAwait(false);
+                await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", cancellationToken,
+                    ("version", (long)Schema.CurrentVersion)).ConfigureAwait(false);
+            }
+            return true;
+        }, cancellationToken);
+
+    /// <summary>Runs one write statement; returns the rows it changed.</summary>
+    protected Task<int> WriteAsync(Durability durability, string sql, CancellationToken cancellationToken, params (string Name, object? Value)[] parameters) =>
+        RunWriteAsync(durability, (connection, transaction) => ExecuteAsync(connection, transaction, sql, cancellationToken, parameters), cancellationToken);
 
     /// <summary>Runs several write statements as one transaction.</summary>
-    protected async Task WriteAllAsync(Durability durability, CancellationToken cancellationToken, params (string Sql, (string Name, object? Value)[] Parameters)[] statements)
-    {
-        using var writing = await EnterWriteAsync(cancellationToken).ConfigureAwait(false);
-        await using var connection = await OpenAsync(durability, cancellationToken).ConfigureAwait(false);
-        await using var transaction = await connection.BeginTransactionAsync(cancellationToken).ConfigureAwait(false);
-        foreach (var (sql, parameters) in statements)
-            await ExecuteAsync(connection, transaction, sql, cancellationToken, parameters).ConfigureAwait(false);
-        await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
-    }
+    protected Task WriteAllAsync(Durability durability, CancellationToken cancellationToken, params (string Sql, (string Name, object? Value)[] Parameters)[] statements) =>
+        RunWriteAsync(durability, async (connection, transaction) =>
+        {
+            foreach (var (sql, parameters) in statements)
+                await ExecuteAsync(connection, transaction, sql, cancellationToken, parameters).ConfigureAwait(false);
+            return true;
+        }, cancellationToken);
 
-    protected async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken cancellationToken, params (string Name, object? Value)[] parameters)
+    protected Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken cancellationToken, params (string Name, object? Value)[] parameters) =>
+        RunReadAsync(connection => QueryAsync(connection, null, sql, read, cancellationToken, parameters), cancellationToken);
+
+    protected static async Task<List<T>> QueryAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, Func<DbDataReader, T> read,
+        CancellationToken cancellationToken, params (string Name, object? Value)[] parameters)
     {
-        await using var connection = await OpenAsync(Durability.Normal, cancellationToken).ConfigureAwait(false);
-        await using var command = CreateCommand(connection, null, sql, parameters);
+        await using var command = CreateCommand(connection, transaction, sql, parameters);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
         var rows = new List<T>();
         while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))

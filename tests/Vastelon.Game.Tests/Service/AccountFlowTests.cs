@@ -226,17 +226,16 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     }
 
     [Fact]
-    public void A_reset_for_an_unknown_address_says_so_and_ends_the_loading()
+    public void A_reset_for_an_unknown_address_is_answered_like_one_for_a_known_address()
     {
         using var game = new GameState();
         UseService(service);
         using var scene = new ClientScene();
-        SceneController.PlayerIsLoading = true;
 
         scene.Client.ResetPlayerPassword("nobody-" + Guid.NewGuid().ToString("N") + "@school.example", scene.Warning);
 
-        Assert.True(scene.RunUntil(() => !SceneController.PlayerIsLoading));
-        Assert.Equal("WebserviceController/Could not find email address", scene.Warning.Key);
+        Assert.True(scene.RunUntil(() => scene.Warning.Key is { Length: > 0 }));
+        Assert.Equal("WebserviceController/Password reset email", scene.Warning.Key);
     }
 
     [Fact]

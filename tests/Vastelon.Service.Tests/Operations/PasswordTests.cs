@@ -60,10 +60,10 @@ public sealed partial class PasswordTests(ServiceFixture service) : IClassFixtur
     }
 
     [Theory]
-    [InlineData("""{"RegisteredTo":"nobody@example.org","Version":"1.4.2"}""")]
     [InlineData("""{"RegisteredTo":"","Version":"1.4.2"}""")]
+    [InlineData("""{"RegisteredTo":"no address","Version":"1.4.2"}""")]
     [InlineData("""{"Version":"1.4.2"}""")]
-    public async Task ResetForAnUnknownAddressIsAnswered400(string body)
+    public async Task ResetForTextThatIsNoAddressIsAnswered400(string body)
     {
         Assert.Equal(400, (await Client.PostAsync("ResetPlayerPassword", body)).Status);
     }

@@ -1,3 +1,4 @@
+using Vastelon.Records.Vocabulary;
 using Vastelon.Service.Tests.Support;
 using Webservice.Models;
 
@@ -6,8 +7,11 @@ namespace Vastelon.Service.Tests.Operations;
 /// <summary>Two service instances, each with its own process state, on one PostgreSQL database behind a proxy on loopback.</summary>
 public sealed class TwoInstancesFixture : IAsyncLifetime
 {
-    private PostgresSchema? _schema;
     private readonly string _folder = Directory.CreateTempSubdirectory("vastelon-scale-out-").FullName;
+
+    // One clock for both, so that the budget's minute cannot roll over in the middle of the test.
+    private readonly TestClock _clock = new();
+    private PostgresSchema? _schema;
 
     internal GameServiceHost First { get; private set; } = null!;
     internal GameServiceHost Second { get; private set; } = null!;
@@ -26,20 +30,21 @@ public sealed class TwoInstancesFixture : IAsyncLifetime
             KnownProxies = ["127.0.0.1"],
             PasswordRequestsPerMinutePerAddress = 12,
             MaxSpaceObjectsPerPlayer = 3,
+            Clock = _clock,
         };
         // Started together: the migration lock lets one of them create the schema.
-        var starting = new[] { GameServiceHost.StartAsync(Options()), GameServiceHost.StartAsync(Options()) };
-        var hosts = await Task.WhenAll(starting);
+        var hosts = await Task.WhenAll(GameServiceHost.StartAsync(Options()), GameServiceHost.StartAsync(Options()));
         (First, Second) = (hosts[0], hosts[1]);
     }
 
     public async Task DisposeAsync()
     {
-        if (_schema is null)
-            return;
-        await First.DisposeAsync();
-        await Second.DisposeAsync();
-        await _schema.DisposeAsync();
+        if (_schema is not null)
+        {
+            await First.DisposeAsync();
+            await Second.DisposeAsync();
+            await _schema.DisposeAsync();
+        }
         Directory.Delete(_folder, recursive: true);
     }
 }
@@ -57,7 +62,7 @@ public sealed class ScaleOutTests(TwoInstancesFixture service) : IClassFixture<T
         // A token from one instance is accepted by the other.
         Assert.Equal(name, (await Players.GetPlayerAsync(second, name, player.SessionToken)).PlayerName);
 
-        // Five failures spread over both count once: the address then waits on both.
+        // Five failures spread over both count once: the address then waits on both, and only there.
         for (int guess = 0; guess < 5; guess++)
             Assert.Equal(404, (await Players.LoginAsync(guess % 2 == 0 ? first : second, name, "guess-" + guess)).Status);
         Assert.Equal(404, (await Players.LoginAsync(first, name, "secret-1")).Status);

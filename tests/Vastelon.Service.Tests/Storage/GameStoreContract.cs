@@ -88,7 +88,6 @@ public abstract class GameStoreContract : IAsyncLifetime
         await Store.SetTemporaryPasswordAsync(ann.PlayerId, "temporary", 5_000, None);
         await Store.CreateSessionAsync("keep", ann.PlayerId, 2_000, 0, None);
         await Store.CreateSessionAsync("drop", ann.PlayerId, 2_000, 0, None);
-        await Store.RecordLoginFailureAsync(ann.PlayerId, 2_500, 0, None);
 
         await Store.SetPasswordAsync(ann.PlayerId, "new-hash", mustChoosePassword: false, "keep", None);
 
@@ -96,7 +95,6 @@ public abstract class GameStoreContract : IAsyncLifetime
         Assert.Equal(("new-hash", (string?)null, (long?)null), (stored!.PasswordHash, stored.TemporaryPasswordHash, stored.TemporaryPasswordExpiresMs));
         Assert.NotNull(await Store.FindSessionAsync("keep", None));
         Assert.Null(await Store.FindSessionAsync("drop", None));
-        Assert.Equal(0, await Store.CountLoginFailuresAsync(ann.PlayerId, 0, None));
     }
 
     protected async Task SessionsAndFailuresAreCountedAndForgottenImpl()
@@ -111,11 +109,27 @@ public abstract class GameStoreContract : IAsyncLifetime
         await Store.TouchSessionAsync("new", 9_500, None);
         Assert.Equal(9_500, (await Store.FindSessionAsync("new", None))!.LastUsedMs);
 
-        await Store.RecordLoginFailureAsync(ann.PlayerId, 100, 0, None);
-        await Store.RecordLoginFailureAsync(ann.PlayerId, 200, 0, None);
-        await Store.RecordLoginFailureAsync(ann.PlayerId, 300, forgetBeforeMs: 150, None);
-        Assert.Equal(2, await Store.CountLoginFailuresAsync(ann.PlayerId, 0, None));
-        Assert.Equal(1, await Store.CountLoginFailuresAsync(ann.PlayerId, 250, None));
+
+        // Two free failures, then a wait of 1,000 ms after the third, 2,000 after the fourth.
+        var waits = new LoginWaits(2, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 100, 0, waits, None));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 200, 0, waits, None));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 300, 0, waits, None));
+        Assert.False(await Store.ReserveLoginAsync("ann", "192.0.2.1", 1_299, 0, waits, None));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.2", 400, 0, waits, None));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 1_300, 0, waits, None));
+        Assert.False(await Store.ReserveLoginAsync("ann", "192.0.2.1", 3_299, 0, waits, None));
+        // Failures older than the memory are forgotten; a success forgets the pair's failures.
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 3_300, forgetBeforeMs: 3_000, waits, None));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 3_301, 0, waits, None));
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 3_302, 0, waits, None));
+        await Store.ForgetLoginFailuresAsync("ann", "192.0.2.1", None);
+        Assert.True(await Store.ReserveLoginAsync("ann", "192.0.2.1", 3_303, 0, waits, None));
+
+        Assert.True(await Store.TakeBudgetAsync("k", 0, 2, None));
+        Assert.True(await Store.TakeBudgetAsync("k", 0, 2, None));
+        Assert.False(await Store.TakeBudgetAsync("k", 0, 2, None));
+        Assert.True(await Store.TakeBudgetAsync("k", 60_000, 2, None));
     }
 
     protected async Task BestScoresRankEachPlayerOnceImpl()
@@ -156,7 +170,6 @@ public abstract class GameStoreContract : IAsyncLifetime
         foreach (var player in new[] { ann, bob })
         {
             await Store.CreateSessionAsync("session-" + player.Name, player.PlayerId, 1, 0, None);
-            await Store.RecordLoginFailureAsync(player.PlayerId, 1, 0, None);
             await Store.SaveSpaceObjectAsync(player.PlayerId, Guid.NewGuid(), "Robot", "{}", 1, None);
             await Store.SaveMissionAsync(player.PlayerId, Guid.NewGuid(), "{}", 1, None);
             await Store.SaveMiniGameAsync(new MiniGameStanding(player.PlayerId, "SolarSystem", 1, 1, 1, 1), None);

@@ -13,6 +13,12 @@ internal sealed class WireClient(string serviceLocation) : IDisposable
 {
     private readonly HttpClient _http = new();
 
+    /// <summary>A client that stands behind a proxy: every request says it was forwarded for <paramref name="forwardedFor"/>.</summary>
+    public WireClient(string serviceLocation, string forwardedFor) : this(serviceLocation)
+    {
+        _http.DefaultRequestHeaders.Add("X-Forwarded-For", forwardedFor);
+    }
+
     public string Location { get; } = serviceLocation;
 
     public async Task<Reply> GetAsync(string operation, string? version = "1.4.2", string? platform = "LinuxPlayer")
