@@ -1,9 +1,9 @@
 namespace Vastelon.Tools.MovieMaker;
 
 /// <summary>
-/// Reduces a frame to 256 colours by k-means over its distinct colours, for palette PNGs about a third the size of
-/// RGB ones. Black keeps an exact entry (the sky), and each frame starts from the previous frame's palette so the
-/// colours do not flicker from frame to frame.
+/// Reduces a frame to 256 colours by k-means over its distinct colours, as the opening movie has always shown them
+/// (flat colour areas also compress better). Black keeps an exact entry (the sky), and each frame starts from the
+/// previous frame's palette so the colours do not flicker from frame to frame.
 /// </summary>
 internal sealed class PaletteQuantizer
 {

@@ -1,6 +1,7 @@
 // Makes the opening movie "CompanyLogo.mp4" by code: a 4-second animated logo at 960 × 540 and 30 frames per
-// second, stored as 256-colour PNG frames in an MP4 file that the engine's own video player reads, so it plays
-// on a machine with no codecs installed. About 1.3 MB.
+// second, each frame reduced to 256 colours and stored as a PNG in an MP4 file that the engine's own video player
+// reads, so it plays on a machine with no codecs installed. The committed movie (about 1.3 MB) was written with
+// palette PNG frames; the engine's encoder writes RGB ones, so a movie made now holds the same pictures in about 4.5 MB.
 //
 // Inputs: none but this code. No fonts, images or other files are read; the letters are drawn from strokes and
 // the stars come from a fixed seed.
@@ -47,13 +48,13 @@ Parallel.For(0, frameCount, () => new Canvas(Width, Height), (frame, _, canvas) 
     return canvas;
 }, _ => { });
 
-// Palette frames, each starting from the colours of the one before, so they are coded in order.
+// 256-colour frames, each starting from the colours of the one before, so they are reduced in order.
 var quantizer = new PaletteQuantizer();
 var writer = new Mp4MovieWriter(Width, Height, Timescale);
 for (var frame = 0; frame < frameCount; frame++)
 {
     var (indices, palette) = quantizer.Quantize(frames[frame]);
-    var png = PngEncoder.EncodeIndexed(indices, Width, Height, palette);
+    var png = PngEncoder.Encode(Expand(indices, palette), Width, Height);
     writer.AddPngFrame(png, Timescale / FramesPerSecond);
     if (framesFolder is not null) File.WriteAllBytes(Path.Combine(framesFolder, $"frame{frame:000}.png"), png);
 }
@@ -65,6 +66,17 @@ File.WriteAllBytes(temporary, bytes);
 File.Move(temporary, output, overwrite: true);
 Console.WriteLine($"Wrote {output}: {frameCount} frames, {bytes.Length / 1024} KB, in {watch.Elapsed.TotalSeconds:0.0} s.");
 return 0;
+
+static byte[] Expand(byte[] indices, byte[] palette)
+{
+    var rgba = new byte[indices.Length * 4];
+    for (var p = 0; p < indices.Length; p++)
+    {
+        palette.AsSpan(indices[p] * 3, 3).CopyTo(rgba.AsSpan(p * 4));
+        rgba[p * 4 + 3] = 255;
+    }
+    return rgba;
+}
 
 static string FindRepositoryRoot()
 {

@@ -4,13 +4,9 @@ using Vastelon.Engine.Mathematics;
 namespace Vastelon.Engine.UI;
 
 /// <summary>Fades the alpha of the widget on the object, or of its panel when it has no widget.</summary>
-public sealed class TweenAlpha : UITweener
+public sealed class TweenAlpha() : UITween<float>(1f)
 {
-    public float From { get; set; } = 1f;
-
-    public float To { get; set; } = 1f;
-
-    public float Value
+    public override float Value
     {
         get => GameObject.GetComponent<UIWidget>()?.Alpha ?? GameObject.GetComponent<UIPanel>()?.Alpha ?? 1f;
         set
@@ -20,18 +16,7 @@ public sealed class TweenAlpha : UITweener
         }
     }
 
-    public void SetStartToCurrentValue() => From = Value;
+    protected override float Interpolate(float from, float to, float factor) => Mathf.LerpUnclamped(from, to, factor);
 
-    public void SetEndToCurrentValue() => To = Value;
-
-    protected override void OnUpdate(float factor, bool isFinished) => Value = Mathf.LerpUnclamped(From, To, factor);
-
-    public static TweenAlpha Begin(GameObject target, float duration, float alpha)
-    {
-        var tween = Prepare<TweenAlpha>(target, duration);
-        tween.From = tween.Value;
-        tween.To = alpha;
-        Launch(tween);
-        return tween;
-    }
+    public static TweenAlpha Begin(GameObject target, float duration, float alpha) => Begin<TweenAlpha>(target, duration, alpha);
 }

@@ -4,13 +4,9 @@ using Vastelon.Engine.Mathematics;
 namespace Vastelon.Engine.UI;
 
 /// <summary>Changes the colour (alpha included) of the widget on the object.</summary>
-public sealed class TweenColor : UITweener
+public sealed class TweenColor() : UITween<Color>(Color.White)
 {
-    public Color From { get; set; } = Color.White;
-
-    public Color To { get; set; } = Color.White;
-
-    public Color Value
+    public override Color Value
     {
         get => GameObject.GetComponent<UIWidget>()?.Color ?? Color.White;
         set
@@ -19,18 +15,7 @@ public sealed class TweenColor : UITweener
         }
     }
 
-    public void SetStartToCurrentValue() => From = Value;
+    protected override Color Interpolate(Color from, Color to, float factor) => Color.Lerp(from, to, factor);
 
-    public void SetEndToCurrentValue() => To = Value;
-
-    protected override void OnUpdate(float factor, bool isFinished) => Value = Color.Lerp(From, To, factor);
-
-    public static TweenColor Begin(GameObject target, float duration, Color color)
-    {
-        var tween = Prepare<TweenColor>(target, duration);
-        tween.From = tween.Value;
-        tween.To = color;
-        Launch(tween);
-        return tween;
-    }
+    public static TweenColor Begin(GameObject target, float duration, Color color) => Begin<TweenColor>(target, duration, color);
 }

@@ -18,15 +18,7 @@ public sealed class TypewriterEffect : Behaviour
     private int _shown;
     private bool _restart = true;
 
-    // One runtime runs on one thread, so "current" is per thread.
-    [ThreadStatic]
-    private static TypewriterEffect? _current;
-
-    public static TypewriterEffect? Current
-    {
-        get => _current;
-        private set => _current = value;
-    }
+    public static TypewriterEffect? Current => CurrentCaller<TypewriterEffect>.Value;
 
     public float CharsPerSecond { get; set; } = 30f;
 
@@ -90,16 +82,7 @@ public sealed class TypewriterEffect : Behaviour
     private void Complete()
     {
         IsActive = false;
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnFinished);
-        }
-        finally
-        {
-            Current = previous;
-        }
+        CurrentCaller<TypewriterEffect>.Execute(this, OnFinished);
     }
 
     protected internal override void OnCloned(Component original, CloneMap map) =>

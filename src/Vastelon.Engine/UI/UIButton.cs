@@ -22,16 +22,8 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
     private float _blend = 1f;
     private UIButtonState _shownState = (UIButtonState)(-1);
 
-    // One runtime runs on one thread, so "current" is per thread.
-    [ThreadStatic]
-    private static UIButton? _current;
-
     /// <summary>The button whose click delegates are running.</summary>
-    public static UIButton? Current
-    {
-        get => _current;
-        private set => _current = value;
-    }
+    public static UIButton? Current => CurrentCaller<UIButton>.Value;
 
     public List<EventDelegate> OnClick { get; private set; } = [];
 
@@ -129,16 +121,7 @@ public sealed class UIButton : Behaviour, IUIHoverHandler, IUIPressHandler, IUIC
     void IUIClickHandler.OnClick()
     {
         if (!_isEnabled) return;
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnClick);
-        }
-        finally
-        {
-            Current = previous;
-        }
+        CurrentCaller<UIButton>.Execute(this, OnClick);
     }
 
     protected override void Start()

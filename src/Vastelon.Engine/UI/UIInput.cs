@@ -19,15 +19,7 @@ public sealed partial class UIInput : Behaviour, IUISelectHandler, IUIPressHandl
     private int _anchor;
     private UILabel? _label;
 
-    // One runtime runs on one thread, so "current" is per thread.
-    [ThreadStatic]
-    private static UIInput? _current;
-
-    public static UIInput? Current
-    {
-        get => _current;
-        private set => _current = value;
-    }
+    public static UIInput? Current => CurrentCaller<UIInput>.Value;
 
     public List<EventDelegate> OnChange { get; private set; } = [];
 
@@ -139,19 +131,7 @@ public sealed partial class UIInput : Behaviour, IUISelectHandler, IUIPressHandl
         Run(OnChange);
     }
 
-    private void Run(List<EventDelegate> delegates)
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(delegates);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void Run(List<EventDelegate> delegates) => CurrentCaller<UIInput>.Execute(this, delegates);
 
     private string Limit(string text)
     {

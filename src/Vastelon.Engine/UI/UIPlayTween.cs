@@ -28,8 +28,7 @@ public sealed class UIPlayTween : Behaviour, IUIClickHandler, IUIHoverHandler, I
     public List<UITweener> Play(bool forward)
     {
         var target = TweenTarget ?? GameObject;
-        var tweens = (IncludeChildren ? target.GetComponentsInChildren<UITweener>(includeInactive: true) : target.GetComponents<UITweener>())
-            .Where(t => t.TweenGroup == TweenGroup).ToList();
+        var tweens = UITweener.InGroup(target, TweenGroup, IncludeChildren);
         _running = tweens.Count;
         foreach (var tween in tweens)
         {

@@ -17,15 +17,7 @@ public sealed class UISlider : Behaviour, IUIPressHandler, IUIDragHandler, IUIDr
     private float _value = 1f;
     private float? _foregroundLength;
 
-    // One runtime runs on one thread, so "current" is per thread.
-    [ThreadStatic]
-    private static UISlider? _current;
-
-    public static UISlider? Current
-    {
-        get => _current;
-        private set => _current = value;
-    }
+    public static UISlider? Current => CurrentCaller<UISlider>.Value;
 
     public List<EventDelegate> OnChange { get; private set; } = [];
 
@@ -53,16 +45,7 @@ public sealed class UISlider : Behaviour, IUIPressHandler, IUIDragHandler, IUIDr
         _value = value;
         ShowValue();
         if (!changed || !notify) return;
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnChange);
-        }
-        finally
-        {
-            Current = previous;
-        }
+        CurrentCaller<UISlider>.Execute(this, OnChange);
     }
 
     /// <summary>Puts the foreground and thumb where the value says.</summary>

@@ -15,15 +15,7 @@ public sealed class UIToggle : Behaviour, IUIClickHandler
     private bool _value;
     private bool _initialized;
 
-    // One runtime runs on one thread, so "current" is per thread.
-    [ThreadStatic]
-    private static UIToggle? _current;
-
-    public static UIToggle? Current
-    {
-        get => _current;
-        private set => _current = value;
-    }
+    public static UIToggle? Current => CurrentCaller<UIToggle>.Value;
 
     public List<EventDelegate> OnChange { get; private set; } = [];
 
@@ -68,16 +60,7 @@ public sealed class UIToggle : Behaviour, IUIClickHandler
         }
         ShowValue();
         if (!notify) return;
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnChange);
-        }
-        finally
-        {
-            Current = previous;
-        }
+        CurrentCaller<UIToggle>.Execute(this, OnChange);
     }
 
     void IUIClickHandler.OnClick()

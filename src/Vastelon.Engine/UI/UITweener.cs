@@ -20,16 +20,8 @@ public abstract class UITweener : Behaviour
 
     protected UITweener() => Enabled = false;
 
-    // One runtime runs on one thread, so "current" is per thread.
-    [ThreadStatic]
-    private static UITweener? _current;
-
     /// <summary>The tween whose finish delegates are running.</summary>
-    public static UITweener? Current
-    {
-        get => _current;
-        private set => _current = value;
-    }
+    public static UITweener? Current => CurrentCaller<UITweener>.Value;
 
     public float Duration { get; set; } = 1f;
 
@@ -85,11 +77,15 @@ public abstract class UITweener : Behaviour
     /// <summary>Plays every tween on <paramref name="target"/> (and, if asked, below it) whose group is <paramref name="group"/>.</summary>
     public static List<UITweener> PlayGroup(GameObject target, int group, bool forward = true, bool includeChildren = false)
     {
-        var tweens = (includeChildren ? target.GetComponentsInChildren<UITweener>(includeInactive: true) : target.GetComponents<UITweener>())
-            .Where(t => t.TweenGroup == group).ToList();
+        var tweens = InGroup(target, group, includeChildren);
         foreach (var tween in tweens) tween.Play(forward);
         return tweens;
     }
+
+    /// <summary>The tweens on <paramref name="target"/> (and, if asked, below it, inactive ones too) whose group is <paramref name="group"/>.</summary>
+    internal static List<UITweener> InGroup(GameObject target, int group, bool includeChildren) =>
+        (includeChildren ? target.GetComponentsInChildren<UITweener>(includeInactive: true) : target.GetComponents<UITweener>())
+            .Where(t => t.TweenGroup == group).ToList();
 
     /// <summary>Applies the shaped factor (0 at From, 1 at To) to the property.</summary>
     protected abstract void OnUpdate(float factor, bool isFinished);
@@ -139,19 +135,7 @@ public abstract class UITweener : Behaviour
         }
     }
 
-    private void Finish()
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnFinished);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void Finish() => CurrentCaller<UITweener>.Execute(this, OnFinished);
 
     private float Shape(float t) => Method switch
     {

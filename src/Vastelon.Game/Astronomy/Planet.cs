@@ -4,36 +4,24 @@ namespace Vastelon.Game.Astronomy;
 
 /// <summary>A body that orbits the sun directly: a planet, a dwarf planet or another body of the solar-system root.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public partial class Planet
+public partial class Planet : CelestialBody
 {
     /// <summary>Prefix of the localization entries of the planets and of the atmosphere gases.</summary>
     public const string BASE_KEY = "Configuration/Planets/";
 
     internal string planetName = string.Empty;
-    internal string description = string.Empty;
-    internal float mass;
-    internal float radius;
-    internal float rotationPeriod;
     internal float orbitPeriod;
     internal float distance;
-    internal float inclination;
     internal float periapsis;
     internal float apoapsis;
     internal SerializableDictionary<string, float> atmosphere = new(StringComparer.Ordinal);
-    internal float orbitAngle;
-    internal bool clockWise;
-    internal float graviteConstant;
 
     public Planet()
     {
     }
 
     public Planet(string name, string message)
-    {
-        planetName = name;
-        description = message;
-        clockWise = true;
-    }
+        : base(message) => planetName = name;
 
     /// <summary>Lookup key, scene object name, render layer name and localization suffix.</summary>
     [JsonProperty]
@@ -47,9 +35,6 @@ public partial class Planet
     [JsonProperty]
     public float TemperatureMax { get; set; }
 
-    [JsonProperty]
-    public string Description { get => description; set => description = value ?? string.Empty; }
-
     /// <summary>Surface gravity, m/s².</summary>
     [JsonProperty]
     public float Gravity { get; set; }
@@ -58,18 +43,6 @@ public partial class Planet
     [JsonProperty]
     public float EscapeVelocity { get; set; }
 
-    /// <summary>Mass in units of 10^24 kg.</summary>
-    [JsonProperty]
-    public float Mass { get => mass; set => mass = value; }
-
-    /// <summary>Radius, km.</summary>
-    [JsonProperty]
-    public float Radius { get => radius; set => radius = value; }
-
-    /// <summary>One turn about the axis, hours; negative for a body that turns the other way.</summary>
-    [JsonProperty]
-    public float RotationPeriod { get => rotationPeriod; set => rotationPeriod = value; }
-
     /// <summary>One orbit, days; stored without its sign.</summary>
     [JsonProperty]
     public float OrbitPeriod { get => orbitPeriod; set => orbitPeriod = Math.Abs(value); }
@@ -77,10 +50,6 @@ public partial class Planet
     /// <summary>Mean distance from the sun, millions of km.</summary>
     [JsonProperty]
     public float Distance { get => distance; set => distance = value; }
-
-    /// <summary>Tilt of the orbit, degrees.</summary>
-    [JsonProperty]
-    public float Inclination { get => inclination; set => inclination = value; }
 
     /// <summary>Closest distance to the sun, in the unit of <see cref="Apoapsis"/>; only their ratio is used.</summary>
     [JsonProperty]
@@ -95,27 +64,6 @@ public partial class Planet
     {
         get => atmosphere;
         set => atmosphere = value ?? new SerializableDictionary<string, float>(StringComparer.Ordinal);
-    }
-
-    [JsonProperty]
-    public float OrbitAngle { get => orbitAngle; set => orbitAngle = value; }
-
-    [JsonProperty]
-    public bool ClockWise { get => clockWise; set => clockWise = value; }
-
-    /// <summary>
-    /// G·M in km³/s². When it is 0 the first read computes it from <see cref="Mass"/> and keeps it, so a later
-    /// change of the mass does not change it.
-    /// </summary>
-    [JsonProperty]
-    public float GraviteConstant
-    {
-        get
-        {
-            if (graviteConstant == 0f) graviteConstant = PlanetConfiguration.GravitationalParameterOf(mass);
-            return graviteConstant;
-        }
-        set => graviteConstant = value;
     }
 
     /// <summary>Eccentricity of the orbit from its two distances; the scene draws the orbit flattened by it.</summary>

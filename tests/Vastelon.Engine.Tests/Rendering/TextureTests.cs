@@ -1,8 +1,7 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Text;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Tests.Imaging;
 
 namespace Vastelon.Engine.Tests.Rendering;
 
@@ -47,7 +46,7 @@ public sealed class TextureTests
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
-    [InlineData("interlaced")]
+    [InlineData("unknown filter")]
     [InlineData("huge")]
     public void A_bad_image_is_refused_clearly_and_changes_nothing(string kind)
     {
@@ -56,7 +55,7 @@ public sealed class TextureTests
         {
             "garbage" => Encoding.ASCII.GetBytes("not an image at all"),
             "truncated" => good[..(good.Length - 20)],
-            "interlaced" => Png(1, 1, 8, 2, [1, 2, 3], interlace: 1),
+            "unknown filter" => HandMadePng.Build(1, 1, 2, [9, 1, 2, 3]),
             _ => Png(20000, 20000, 8, 2, [0, 0, 0]),
         };
         var texture = new Texture(2, 2);
@@ -82,44 +81,13 @@ public sealed class TextureTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new Texture(0, 4));
     }
 
-    /// <summary>A PNG of raw (unfiltered) rows; each row of <paramref name="pixels"/> is repeated for every line.</summary>
-    private static byte[] Png(int width, int height, byte bitDepth, byte colorType, byte[] pixels, byte[]? plte = null, byte[]? trns = null, byte interlace = 0)
+    /// <summary>A PNG of raw (unfiltered) rows; each row of <paramref name="pixels"/> is repeated for every line (at most four).</summary>
+    private static byte[] Png(int width, int height, byte bitDepth, byte colorType, byte[] pixels, byte[]? plte = null, byte[]? trns = null)
     {
-        using var output = new MemoryStream();
-        output.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = bitDepth;
-        header[9] = colorType;
-        header[12] = interlace;
-        Chunk(output, "IHDR", header);
-        if (plte is not null) Chunk(output, "PLTE", plte);
-        if (trns is not null) Chunk(output, "tRNS", trns);
-        using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            for (var y = 0; y < Math.Min(height, 4); y++)
-            {
-                zlib.WriteByte(0);
-                zlib.Write(pixels);
-            }
-        }
-        Chunk(output, "IDAT", packed.ToArray());
-        Chunk(output, "IEND", []);
-        return output.ToArray();
-    }
-
-    private static void Chunk(Stream output, string type, byte[] body)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
-        output.Write(length);
-        var name = Encoding.ASCII.GetBytes(type);
-        output.Write(name);
-        output.Write(body);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Vastelon.Engine.Imaging.Crc32.Compute(name, body));
-        output.Write(crc);
+        var rows = Enumerable.Repeat<byte[]>([0, .. pixels], Math.Min(height, 4)).SelectMany(row => row).ToArray();
+        var extra = new List<(string, byte[])>();
+        if (plte is not null) extra.Add(("PLTE", plte));
+        if (trns is not null) extra.Add(("tRNS", trns));
+        return HandMadePng.Build(width, height, colorType, rows, bitDepth, extra: [.. extra]);
     }
 }

@@ -36,6 +36,30 @@ public class UIControlsTests
         Assert.Equal(UIButtonState.Disabled, button.State);
     }
 
+    /// <summary>A click delegate that clicks another button and moves a slider sees each as current while its delegates run, and its own button again after.</summary>
+    [Fact]
+    public void CurrentNamesTheInnermostCallerAndComesBackAfterANestedCall()
+    {
+        using var scene = new UIScene();
+        var outer = scene.Box("Outer", 0f, 0f).GameObject.AddComponent<UIButton>();
+        var inner = scene.Box("Inner", 100f, 0f).GameObject.AddComponent<UIButton>();
+        var slider = scene.Box("Slider", 200f, 0f).GameObject.AddComponent<UISlider>();
+        var seen = new List<string>();
+        EventDelegate.Add(inner.OnClick, () => seen.Add($"inner click: {UIButton.Current?.Name}"));
+        EventDelegate.Add(slider.OnChange, () => seen.Add($"slider change: {UISlider.Current?.Name}, button {UIButton.Current?.Name}"));
+        EventDelegate.Add(outer.OnClick, () =>
+        {
+            ((IUIClickHandler)inner).OnClick();
+            slider.Set(0.5f, notify: true);
+            seen.Add($"outer click: {UIButton.Current?.Name}, slider {UISlider.Current?.Name ?? "none"}");
+        });
+
+        scene.Click(outer);
+
+        Assert.Equal(["inner click: Inner", "slider change: Slider, button Outer", "outer click: Outer, slider none"], seen);
+        Assert.Null(UIButton.Current);
+    }
+
     [Fact]
     public void ASliderFollowsPressAndDragSnapsToStepsAndReportsChanges()
     {

@@ -130,6 +130,29 @@ public class PlanetConfigurationTests
     }
 
     [Fact]
+    public void The_sun_and_a_planet_read_the_figures_they_share_alike_and_keep_their_own()
+    {
+        const string Shared = """
+            "Description": "d", "Mass": 2.5, "Radius": 7, "RotationPeriod": -3, "Inclination": 1.5,
+            "OrbitAngle": 4, "ClockWise": true, "GraviteConstant": 9, "OrbitPeriod": -11
+            """;
+        var configuration = PlanetConfiguration.Deserialize($$"""
+            { "SolarStar": { "StarName": "Sun", "Oblateness": 0.25, {{Shared}} },
+              "Planets": [ { "PlanetName": "Earth", "Distance": 150, {{Shared}} } ] }
+            """);
+        var sun = configuration.SolarStar!;
+        var earth = Assert.Single(configuration.Planets!);
+
+        foreach (var body in new CelestialBody[] { sun, earth })
+        {
+            Assert.Equal(("d", 2.5f, 7f, -3f, 1.5f, 4f, true, 9f),
+                (body.Description, body.Mass, body.Radius, body.RotationPeriod, body.Inclination, body.OrbitAngle, body.ClockWise, body.GraviteConstant));
+        }
+        Assert.Equal(("Sun", -11f, 0.25f), (sun.StarName, sun.OrbitPeriod, sun.Oblateness));
+        Assert.Equal(("Earth", 11f, 150f), (earth.PlanetName, earth.OrbitPeriod, earth.Distance));
+    }
+
+    [Fact]
     public void Sun_gravitational_parameter_is_lazy_like_a_planets()
     {
         var sun = new Star("Sun", "") { Mass = 1989000f };

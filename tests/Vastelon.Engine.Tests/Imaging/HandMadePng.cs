@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Vastelon.Engine.Tests.Video;
+namespace Vastelon.Engine.Tests.Imaging;
 
 /// <summary>Assembles PNG files byte by byte, with a checksum of its own, so the decoder is tested against more than the encoder.</summary>
 internal static class HandMadePng

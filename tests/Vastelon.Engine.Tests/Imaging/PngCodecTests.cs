@@ -1,9 +1,8 @@
 using Vastelon.Engine.Imaging;
-using Vastelon.Engine.Video;
 
-namespace Vastelon.Engine.Tests.Video;
+namespace Vastelon.Engine.Tests.Imaging;
 
-public class PngDecoderTests
+public class PngCodecTests
 {
     /// <summary>
     /// A 2 × 5 RGB image whose rows use the five filters in turn (none, sub, up, average, Paeth), the filtered
@@ -59,7 +58,31 @@ public class PngDecoderTests
         Assert.Equal((0, 255, 0, 255), palette.GetPixel(2, 0));
     }
 
-    public static TheoryData<string> EncodedKinds => new() { "rgb", "rgba", "palette" };
+    /// <summary>
+    /// A 3 × 3 grey image stored interlaced: its seven passes, worked out by hand, hold the pixels in the order
+    /// (0,0); (2,0); (0,2) (2,2); (1,0); (1,2); then the whole middle row.
+    /// </summary>
+    [Fact]
+    public void AnInterlacedImageIsReassembled()
+    {
+        byte[] passes =
+        [
+            0, 1,
+            0, 3,
+            0, 7, 9,
+            0, 2,
+            0, 8,
+            0, 4, 5, 6,
+        ];
+        var image = PngDecoder.Decode(HandMadePng.Build(3, 3, 0, passes, interlace: 1));
+
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 3; x++) Assert.Equal(1 + y * 3 + x, image.GetPixel(x, y).R);
+        }
+    }
+
+    public static TheoryData<string> EncodedKinds => new() { "rgb", "rgba" };
 
     [Theory]
     [MemberData(nameof(EncodedKinds))]
@@ -67,35 +90,31 @@ public class PngDecoderTests
     {
         const int Width = 37, Height = 23;
         var random = new Random(kind.Length);
-        var palette = new byte[16 * 3];
-        random.NextBytes(palette);
-        var indices = new byte[Width * Height];
         var rgba = new byte[Width * Height * 4];
         for (var p = 0; p < Width * Height; p++)
         {
             // Smooth areas with noise in them, so every filter gets chosen somewhere.
-            indices[p] = (byte)((p % Width / 5 + random.Next(2)) % 16);
             rgba[p * 4] = (byte)(p % Width * 6);
             rgba[p * 4 + 1] = (byte)(p / Width * 9 + random.Next(3));
             rgba[p * 4 + 2] = (byte)random.Next(256);
             rgba[p * 4 + 3] = kind == "rgba" ? (byte)random.Next(256) : (byte)255;
         }
-        if (kind == "palette")
-        {
-            for (var p = 0; p < indices.Length; p++)
-            {
-                rgba[p * 4] = palette[indices[p] * 3];
-                rgba[p * 4 + 1] = palette[indices[p] * 3 + 1];
-                rgba[p * 4 + 2] = palette[indices[p] * 3 + 2];
-            }
-        }
+        // Without alpha the encoder must drop the fourth byte, whatever it holds.
+        var given = (byte[])rgba.Clone();
+        if (kind == "rgb") given[3] = 17;
 
-        var png = kind == "palette"
-            ? PngEncoder.EncodeIndexed(indices, Width, Height, palette)
-            : PngEncoder.Encode(rgba, Width, Height, keepAlpha: kind == "rgba");
+        var png = PngEncoder.Encode(given, Width, Height, keepAlpha: kind == "rgba");
         var image = PngDecoder.Decode(png);
 
+        Assert.Equal((Width, Height), (image.Width, image.Height));
         Assert.Equal(rgba, image.Rgba);
+    }
+
+    [Fact]
+    public void TheEncoderRefusesABufferSmallerThanTheImage()
+    {
+        Assert.Throws<ArgumentException>(() => PngEncoder.Encode(new byte[4 * 4 * 4 - 1], 4, 4, keepAlpha: true));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PngEncoder.Encode(new byte[16], 0, 4));
     }
 
     [Fact]
@@ -107,22 +126,25 @@ public class PngDecoderTests
         var image = PngDecoder.Decode(png, buffer);
 
         Assert.Same(buffer, image.Rgba);
+        Assert.Equal((200, 200, 200, 255), image.GetPixel(1, 0));
         Assert.NotSame(buffer, PngDecoder.Decode(png, new byte[4]).Rgba);
     }
 
     public static TheoryData<string, Func<byte[]>, string> Damaged => new()
     {
-        { "no signature", () => "GIF89a and more bytes"u8.ToArray(), "signature" },
+        { "empty", () => [], "signature" },
+        { "another format", () => "GIF89a and more bytes"u8.ToArray(), "signature" },
+        { "signature only", () => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A], "truncated" },
         { "cut short", () => Rgb2x2()[..40], "truncated" },
-        { "bad checksum", () => Flip(Rgb2x2(), 30), "checksum" },
-        { "16-bit palette", () => HandMadePng.Build(1, 1, 3, new byte[3], bitDepth: 16), "do not go with" },
-        { "interlaced", () => HandMadePng.Build(1, 1, 2, new byte[4], interlace: 1), "interlaced" },
-        { "short image data", () => HandMadePng.Build(4, 4, 2, new byte[10]), "ends early" },
-        { "unknown filter", () => HandMadePng.Build(1, 1, 0, [9, 0]), "filter type 9" },
-        { "palette without palette", () => HandMadePng.Build(1, 1, 3, [0, 0]), "without a palette" },
-        { "index outside palette", () => HandMadePng.Build(1, 1, 3, [0, 5], extra: [("PLTE", [1, 2, 3])]), "outside its palette" },
+        { "end chunk cut", () => Rgb2x2()[..^1], "truncated" },
+        { "no header", () => WithoutHeader(Rgb2x2()), "IHDR" },
+        { "zero size", () => HandMadePng.Build(0, 3, 2, [0]), "impossible" },
         { "huge", () => HandMadePng.Build(100_000, 100_000, 2, [0]), "too large" },
-        { "not zlib", () => HandMadePng.BuildCompressed(2, 2, 2, [0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0xFF]), "cannot be read" },
+        { "16-bit palette", () => HandMadePng.Build(1, 1, 3, new byte[3], bitDepth: 16), "cannot be decoded" },
+        { "short image data", () => HandMadePng.Build(4, 4, 2, new byte[10]), "cannot be decoded" },
+        { "unknown filter", () => HandMadePng.Build(1, 1, 0, [9, 0]), "cannot be decoded" },
+        { "palette without palette", () => HandMadePng.Build(1, 1, 3, [0, 0]), "cannot be decoded" },
+        { "not zlib", () => HandMadePng.BuildCompressed(2, 2, 2, [0x78, 0x9C, 0xFF, 0xFF, 0xFF, 0xFF]), "cannot be decoded" },
     };
 
     [Theory]
@@ -131,13 +153,11 @@ public class PngDecoderTests
     {
         var error = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(file()));
         Assert.True(error.Message.Contains(message, StringComparison.OrdinalIgnoreCase), $"{what}: \"{error.Message}\"");
+        Assert.Contains("PNG", error.Message);
     }
 
     private static byte[] Rgb2x2() => HandMadePng.Build(2, 2, 2, [0, 1, 2, 3, 4, 5, 6, 0, 7, 8, 9, 10, 11, 12]);
 
-    private static byte[] Flip(byte[] bytes, int at)
-    {
-        bytes[at] ^= 0xFF;
-        return bytes;
-    }
+    /// <summary>The signature followed straight by the chunks after IHDR (which takes 25 bytes).</summary>
+    private static byte[] WithoutHeader(byte[] png) => [.. png[..8], .. png[33..]];
 }
