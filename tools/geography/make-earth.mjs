@@ -46,6 +46,22 @@ const COUNTRY_KEY = 'Configuration/Country/';
 // GeoNames feature codes of city districts and of places that no longer stand.
 const NOT_A_CITY = new Set(['PPLX', 'PPLH', 'PPLQ', 'PPLW', 'PPLCH']);
 
+// The game's UI font draws Latin letters up to U+024F and a few marks of punctuation. A letter beyond them
+// keeps what of its accents the font can draw (Vietnamese "ộ" becomes "ô"); a lone accent is dropped.
+const FONT_EXTRAS = new Set([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D]);
+const drawable = character => character.codePointAt(0) <= 0x24f || FONT_EXTRAS.has(character.codePointAt(0));
+const forTheFont = text => [...text.normalize('NFC')].map(character => {
+  if (drawable(character)) return character;
+  const [base, ...marks] = [...character.normalize('NFD')];
+  if (!drawable(base) || /\p{M}/u.test(base)) return '';
+  let kept = base;
+  for (const mark of marks) {
+    const tried = (kept + mark).normalize('NFC');
+    if ([...tried].length === 1 && drawable(tried)) kept = tried;
+  }
+  return kept.normalize('NFC');
+}).join('');
+
 const warnings = [];
 const warn = text => warnings.push(text);
 
@@ -243,7 +259,7 @@ for (const country of sovereign) {
     South: decimals(bounds.south, 4),
     East: decimals(bounds.east, 4),
     West: decimals(bounds.west, 4),
-    Capital: capital,
+    Capital: forTheFont(capital),
     Continent: continent,
     AreaInSqKm: String(area),
   });
@@ -255,6 +271,7 @@ for (const country of sovereign) {
       text = NAME_FROM_SECOND_SOURCE[language]?.includes(code) ? second : country.translations[codes[0]]?.common ?? second;
     }
     if (!text) throw new Error(`${name}: no ${language} name`);
+    if (forTheFont(text) !== text || forTheFont(name) !== name) throw new Error(`${name}: the UI font cannot draw "${text}"`);
     localizedNames[language][COUNTRY_KEY + name] = text;
   }
 }
@@ -278,7 +295,7 @@ for (const country of sovereign) {
 const cityList = [...chosen.values()]
   .sort((a, b) => b.population - a.population || a.cityId - b.cityId)
   .map(city => ({
-    CityName: city.name,
+    CityName: forTheFont(city.name),
     State: '',
     Country: countryName.get(city.country),
     Latitude: Number(city.loc.coordinates[1].toFixed(4)),
