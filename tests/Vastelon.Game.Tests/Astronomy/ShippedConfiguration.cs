@@ -7,6 +7,10 @@ internal static class ShippedConfiguration
 {
     public const string PlanetPath = "Resources/JSON/Configuration/PlanetConfiguration.json";
     public const string MoonPath = "Resources/JSON/Configuration/MoonConfiguration.json";
+    public const string CountryPath = "Resources/JSON/Configuration/CountryConfiguration.json";
+    public const string CityPath = "Resources/JSON/Configuration/CitiesConfiguration.json";
+    public const string FlagIndexPath = "Resources/Geography/Flags.json";
+    public const string FlagAtlasPath = "Resources/Geography/Flags.png";
 
     public static string ReadText(string relativePath) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, relativePath));
@@ -14,4 +18,8 @@ internal static class ShippedConfiguration
     public static PlanetConfiguration Planets() => PlanetConfiguration.Deserialize(ReadText(PlanetPath));
 
     public static MoonConfiguration Moons() => MoonConfiguration.Deserialize(ReadText(MoonPath));
+
+    public static CountryConfiguration Countries() => CountryConfiguration.Deserialize(ReadText(CountryPath));
+
+    public static CityConfiguration Cities() => CityConfiguration.Deserialize(ReadText(CityPath));
 }
