@@ -27,7 +27,8 @@ What is taken from where:
 
 Kept out: component solutions whose primary is not within the distance. Three Hipparcos B components
 (HIP 15689, 82725, 85605) have parallaxes that would put them within 20 light years while their
-primaries are not there; Gaia puts these systems far away.
+primaries, measured alone, are much farther; none of them is a known neighbour of the sun. Any other
+component without its primary stops the script.
 
 Positions are in scene axes with Y up: the ecliptic plane of J2000 is the x-z plane, +Z points to the
 March equinox, +X to ecliptic longitude 90 degrees, +Y to the north ecliptic pole, the axes of the
