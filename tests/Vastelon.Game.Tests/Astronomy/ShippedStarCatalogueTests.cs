@@ -104,13 +104,23 @@ public sealed class ShippedStarCatalogueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LanguageTableTests.Languages), MemberType = typeof(LanguageTableTests))]
-    public void Every_star_has_its_name_in_every_table(string language)
+    public void Every_star_has_its_name_in_every_table_and_a_complete_info_text(string language)
     {
         var table = ShippedTables.Read(language);
+        var stars = _catalogue.GalacticStarList!;
 
-        var missing = _catalogue.GalacticStarList!.Select(star => GalacticStar.BASE_KEY + star.StoredDesignation)
-            .Where(key => !table.ContainsKey(key));
-
+        var missing = stars.Select(star => GalacticStar.BASE_KEY + star.StoredDesignation).Where(key => !table.ContainsKey(key));
         Assert.Empty(missing);
+
+        Localization.Language = language;
+        using var _ = new CultureScope(ShippedTables.CultureOf(language).Name);
+        foreach (var star in stars)
+        {
+            star.ConvertToNewUnit(GalacticStar.AstronomicalUnits);
+            var info = star.LocalizedGalacticStarInfo();
+            Assert.StartsWith(table[GalacticStar.BASE_KEY + star.StoredDesignation] + "\n", info);
+            Assert.DoesNotContain("Configuration/", info);
+            Assert.DoesNotContain("{", info);
+        }
     }
 }
