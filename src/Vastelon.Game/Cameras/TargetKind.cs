@@ -1,8 +1,8 @@
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Physics;
 using Vastelon.Game.Missions;
 using Vastelon.Game.SolarSystem;
 using Vastelon.Game.SolarSystem.Toolkit;
-using Vastelon.Engine.Physics;
 
 namespace Vastelon.Game.Cameras;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Physics;
@@ -113,7 +114,7 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
             FlightEnd.GalaxyHome => MenuControl.Instance?.DeepSpaceController?.Transform.Find("CameraHomePosition") ?? target,
             _ => target,
         };
-        if (kind.End == FlightEnd.GalaxyHome) flight.TargetSize = System.Numerics.Vector3.Distance(end.Position, target.Position);
+        if (kind.End == FlightEnd.GalaxyHome) flight.TargetSize = Vector3.Distance(end.Position, target.Position);
 
         if (kind.Zoom is not null && !(kind.LimitsKeptInLaunchScene && SceneController.InLaunchScene))
         {
