@@ -16,8 +16,8 @@ public class CustomCursor : Behaviour
     /// <summary>Another pointer is in use; the animation stays off.</summary>
     public bool OtherCursorInUse;
 
-    internal Coroutine? _AnimatingCursor;
-    internal bool _AbleToAnimateCursor;
+    private Coroutine? _AnimatingCursor;
+    private bool _AbleToAnimateCursor;
 
     protected override void Start()
     {

@@ -8,8 +8,8 @@ namespace Vastelon.Game.Cameras;
 /// <summary>Hover for touch screens: the button under the tracked finger is the hovered one, as the mouse would make it.</summary>
 public class TouchHoverController : Behaviour
 {
-    internal int _LastFingerId = -1;
-    internal UIEventTrigger? _LastHoveredOver;
+    private int _LastFingerId = -1;
+    private UIEventTrigger? _LastHoveredOver;
 
     protected override void Start()
     {

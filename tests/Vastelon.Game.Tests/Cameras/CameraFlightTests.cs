@@ -75,15 +75,17 @@ public sealed class CameraFlightTests : IDisposable
         var earthCollider = SolarSystemSession.Body("Earth").GetComponent<SphereCollider>()!;
 
         Camera.SetTarget(SolarSystemSession.Body("Earth"), false);
-        Assert.Contains(earthCollider, Camera._TransitionColliders);
-        Assert.Contains(sunCollider, Camera._TransitionColliders);
         Assert.False(sunCollider.Enabled);
+        Assert.False(earthCollider.Enabled);
+        _session.Host.StepSeconds(2f);
+        Assert.False(Camera.CompletedTravel);
+        Assert.False(sunCollider.Enabled);
+        Assert.False(earthCollider.Enabled);
 
         Assert.True(_session.UntilArrived());
         _session.Host.Step();
         Assert.True(sunCollider.Enabled);
         Assert.True(earthCollider.Enabled);
-        Assert.Empty(Camera._TransitionColliders);
     }
 
     [Fact]
@@ -92,20 +94,21 @@ public sealed class CameraFlightTests : IDisposable
         _session.FlyTo("Jupiter");
         var jupiter = SolarSystemSession.Body("Jupiter");
         var before = Camera.Transform.Position - jupiter.Position;
+        var jupiterLimits = (Camera.ZoomMinDistance, Camera.ZoomMaxDistance);
 
         Camera.SetTarget(jupiter, true);
-        Assert.True(Camera._GoToOppositeSide);
+        Assert.True(Camera.SwitchingToNewTarget);
         Assert.Equal(2f, Camera.TravelTime);
+        Assert.Equal(jupiterLimits, (Camera.ZoomMinDistance, Camera.ZoomMaxDistance));
         Assert.True(_session.UntilArrived(200));
 
-        // A moon passing in front may lift the camera for a while; the swing itself is measured on the wanted place.
-        var after = Camera._DesiredPosition - jupiter.Position;
-        Assert.True(Camera._IsClipping || Vector3.Distance(Camera._DesiredPosition, Camera.Transform.Position) < 1e-3f, $"lifted {Camera._IsClipping}");
+        // A moon passing in front may lift the camera straight up for a while; the swing is measured across the plane.
+        var after = Camera.Transform.Position - jupiter.Position;
         var horizontalBefore = new Vector2(before.X, before.Z);
         var horizontalAfter = new Vector2(after.X, after.Z);
         Assert.Equal(-1f, Vector2.Dot(Vector2.Normalize(horizontalBefore), Vector2.Normalize(horizontalAfter)), 3);
-        Assert.Equal(before.Y, after.Y, 0);
-        Assert.Equal(before.Length(), after.Length(), 0);
+        Assert.Equal(horizontalBefore.Length(), horizontalAfter.Length(), 0);
+        Assert.True(after.Y >= before.Y - 0.5f, $"{after.Y} below {before.Y}");
         Assert.True(_session.PlanetMenu.IsOrbitExpanded);
     }
 
@@ -114,11 +117,17 @@ public sealed class CameraFlightTests : IDisposable
     {
         _session.FlyTo("Mars");
 
-        Camera.SetTarget(SolarSystemSession.Body("Mars"), false);
+        var mars = SolarSystemSession.Body("Mars");
+        var before = Camera.Transform.Position - mars.Position;
 
-        Assert.False(Camera._GoToOppositeSide);
+        Camera.SetTarget(mars, false);
+
         Assert.True(Camera.SwitchingToNewTarget);
         Assert.Equal(Camera.DefaultTravelTime, Camera.TravelTime);
+        Assert.True(_session.UntilArrived());
+        // Flown to its travel point again, the camera ends on the same side of Mars, not across it.
+        var after = Camera.Transform.Position - mars.Position;
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(before.X, before.Z)), Vector2.Normalize(new Vector2(after.X, after.Z))) > 0.9f);
     }
 
     [Fact]

@@ -23,12 +23,14 @@ public sealed class CameraGeographicTests : IDisposable
     {
         var earth = SolarSystemSession.Body("Earth");
         Camera.SetToCountry(new Country { North = north, South = south, East = east, West = west });
-        Assert.True(Camera._RotatingEarth);
+        var distance = Camera.DesiredDistance;
+        // While the camera turns, the wheel moves nothing.
+        _session.Input.Scroll(2f);
+        _session.Host.Step();
+        Assert.Equal(distance, Camera.DesiredDistance, 2);
 
         _session.Host.StepSeconds(1.5f);
 
-        Assert.False(Camera._RotatingEarth);
-        Assert.True(Camera._AtGEOLocation);
         var local = Vector3.Normalize(earth.InverseTransformPoint(Camera.Transform.Position));
         var expected = Vector3.Normalize(UtilityMethods.CoordToPosition(latitude, longitude, 1f));
         Assert.True(Vector3.Dot(local, expected) > 0.9999f, $"{local} against {expected}");
@@ -41,15 +43,18 @@ public sealed class CameraGeographicTests : IDisposable
         var mars = SolarSystemSession.Body("Mars");
         Camera.SetTarget(mars, false);
         _session.Host.StepSeconds(1f);
+        var flying = Camera.Transform.Position;
         Camera.SetToCoordinate([20f, 40f]);
         _session.Host.Step();
-        Assert.False(Camera._RotatingEarth);
-        Assert.True(Camera._TravelRunning);
+        Assert.True(Camera.SwitchingToNewTarget);
+        Assert.Same(mars, Camera.Target);
+        var midway = Vector3.Normalize(mars.InverseTransformPoint(Camera.Transform.Position));
+        Assert.True(Vector3.Dot(midway, Vector3.Normalize(UtilityMethods.CoordToPosition(20f, 40f, 1f))) < 0.99f);
+        Assert.NotEqual(flying, Camera.Transform.Position);
 
         Assert.True(_session.UntilArrived());
         _session.Host.StepSeconds(1.5f);
 
-        Assert.True(Camera._AtGEOLocation);
         var local = Vector3.Normalize(mars.InverseTransformPoint(Camera.Transform.Position));
         Assert.True(Vector3.Dot(local, Vector3.Normalize(UtilityMethods.CoordToPosition(20f, 40f, 1f))) > 0.9999f);
     }
@@ -64,18 +69,23 @@ public sealed class CameraGeographicTests : IDisposable
         var position = Camera.Transform.Position - SolarSystemSession.Body("Earth").Position;
         _session.Host.StepSeconds(1f);
 
-        Assert.False(Camera._RotatingEarth);
-        Assert.False(Camera._AtGEOLocation);
         Assert.True(Vector3.Distance(position, Camera.Transform.Position - SolarSystemSession.Body("Earth").Position) < 0.5f);
+        var distance = Camera.DesiredDistance;
+        _session.Input.Scroll(2f);
+        _session.Host.Step();
+        Assert.True(Camera.DesiredDistance < distance);
     }
 
     [Fact]
     public void OnlyEarthTurnsToCountries()
     {
         _session.FlyTo("Mars");
+        var mars = SolarSystemSession.Body("Mars");
+        var offset = Camera.Transform.Position - mars.Position;
 
         Camera.SetToCountry(new Country { North = "10", South = "0", East = "30", West = "20" });
+        _session.Host.StepSeconds(1.5f);
 
-        Assert.Null(Camera._PlanetRotate);
+        Assert.True(Vector3.Distance(offset, Camera.Transform.Position - mars.Position) < 1e-2f);
     }
 }

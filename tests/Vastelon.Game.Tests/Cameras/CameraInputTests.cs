@@ -28,6 +28,7 @@ public sealed class CameraInputTests : IDisposable
         _session.Input.PressMouse(0);
         _session.Host.Step();
         var atPress = Camera.Transform.Rotation;
+        var forwardAtPress = Camera.Transform.Forward;
 
         for (var i = 0; i < 120; i++)
         {
@@ -36,8 +37,9 @@ public sealed class CameraInputTests : IDisposable
         }
         _session.Host.Step(120);
 
-        Assert.Equal(-80f, Camera._YDegree);
         Assert.Equal(80f, Rotations.Angle(atPress, Camera.Transform.Rotation), 0);
+        // The pointer moved up the screen, so the view tilts up.
+        Assert.True(Camera.Transform.Forward.Y > forwardAtPress.Y);
         var right = Camera.Transform.Right;
         Assert.Equal(0f, right.Y, 4);
         _session.Input.ReleaseMouse(0);

@@ -22,33 +22,41 @@ public sealed class CameraTargetKindTests : IDisposable
     [Fact]
     public void SolidBodiesGasGiantsAndTheSunGetTheirSizesLimitsAndEndPoints()
     {
-        var earthRadius = SolarSystemSession.Body("Earth").GetComponent<PlanetRenderer>()!.SurfaceRadius;
-        Camera.SetTarget(SolarSystemSession.Body("Earth"), false);
+        var earth = SolarSystemSession.Body("Earth");
+        var earthRadius = earth.GetComponent<PlanetRenderer>()!.SurfaceRadius;
+        Camera.SetTarget(earth, false);
         var size = 4f * earthRadius;
-        Assert.Equal(size, Camera._TargetSize, 3);
         Assert.Equal(size / 3.5f, Camera.ZoomMinDistance, 3);
         Assert.Equal(4f * size, Camera.ZoomMaxDistance, 3);
-        Assert.True(Camera._IsPlanet);
-        Assert.Same(Camera._TravelTarget, Camera._CameraTarget);
-        Assert.Equal((size / 3.5f + size) / 2f, Vector3.Distance(Camera._TravelTarget!.Position, SolarSystemSession.Body("Earth").Position), 2);
+        var travelPoint = TravelPoint();
+        Assert.Same(earth, travelPoint.Parent);
+        var approach = (size / 3.5f + size) / 2f;
+        Assert.Equal(approach, Vector3.Distance(travelPoint.Position, earth.Position), 2);
         Assert.True(_session.UntilArrived());
+        // The flight ends on the travel point itself, which hangs under nothing once the camera is there.
+        Assert.InRange(Vector3.Distance(Camera.Transform.Position, earth.Position), approach - 0.1f, approach + 0.1f);
+        Assert.Null(travelPoint.Parent);
         Assert.True(_session.UntilOrbitsSettled());
-        var luna = Vector3.Distance(SolarSystemSession.Body("Earth").Position, SolarSystemSession.Body("Luna").Position);
+        var luna = Vector3.Distance(earth.Position, SolarSystemSession.Body("Luna").Position);
         Assert.Equal(1.25f * luna, Camera.ZoomMaxDistance, 1);
 
-        var jupiterRadius = SolarSystemSession.Body("Jupiter").GetComponent<GasGiantRenderer>()!.EquatorialRadius;
-        Camera.SetTarget(SolarSystemSession.Body("Jupiter"), false);
-        Assert.Equal(4f * jupiterRadius, Camera._TargetSize, 2);
+        var jupiter = SolarSystemSession.Body("Jupiter");
+        var jupiterRadius = jupiter.GetComponent<GasGiantRenderer>()!.EquatorialRadius;
+        Camera.SetTarget(jupiter, false);
+        Assert.Equal(4f * jupiterRadius / 3.5f, Camera.ZoomMinDistance, 2);
+        Assert.Equal(16f * jupiterRadius, Camera.ZoomMaxDistance, 1);
         Assert.Equal(Camera.DefaultTravelTime, Camera.TravelTime);
-        Assert.Equal(4f * jupiterRadius, Vector3.Distance(Camera._TravelTarget.Position, SolarSystemSession.Body("Jupiter").Position), 1);
+        Assert.Equal(4f * jupiterRadius, Vector3.Distance(travelPoint.Position, jupiter.Position), 1);
         Assert.True(_session.UntilArrived());
+        Assert.InRange(Vector3.Distance(Camera.Transform.Position, jupiter.Position), 4f * jupiterRadius - 0.5f, 4f * jupiterRadius + 0.5f);
 
         var sun = SolarSystemSession.Body("Sun");
         Camera.SetTarget(sun, false);
         Assert.Equal(2.2f * sun.LocalScale.X, Camera.ZoomMinDistance, 2);
         Assert.Equal(135f * sun.LocalScale.X, Camera.ZoomMaxDistance, 1);
-        Assert.Same(SolarSystemSession.Body("CameraHomePosition"), Camera._CameraTarget);
         Assert.Equal(Camera.DefaultTravelTime, Camera.TravelTime);
+        Assert.True(_session.UntilArrived());
+        Assert.True(Vector3.Distance(SolarSystemSession.Body("CameraHomePosition").Position, Camera.Transform.Position) < 0.1f);
     }
 
     [Fact]
@@ -61,29 +69,29 @@ public sealed class CameraTargetKindTests : IDisposable
 
         Camera.SetTarget(box.Transform, false);
 
-        var diagonal = box.GetComponent<MeshRenderer>()!.Bounds.Size.Length();
-        Assert.Equal(2f * 1.4f * diagonal, Camera._TargetSize, 2);
-        Assert.Equal(Camera._TargetSize / 5f, Camera.ZoomMinDistance, 2);
-        Assert.Equal(10f * Camera._TargetSize, Camera.ZoomMaxDistance, 1);
+        var size = 2f * 1.4f * box.GetComponent<MeshRenderer>()!.Bounds.Size.Length();
+        Assert.Equal(size / 5f, Camera.ZoomMinDistance, 2);
+        Assert.Equal(10f * size, Camera.ZoomMaxDistance, 1);
         Assert.Equal(Camera.DefaultTravelTime / 2f, Camera.TravelTime);
-        Assert.False(Camera._IsPlanet);
         Assert.True(_session.UntilArrived());
-        Assert.True(Vector3.Distance(box.Transform.Position - Camera._TargetSize * Vector3.UnitZ, Camera.Transform.Position) < 0.1f,
-            $"at {Camera.Transform.Position}, clipping {Camera._IsClipping}, desired {Camera._DesiredPosition}, end {Camera._CameraTarget?.Name}");
+        // Not a body: the flight ends the object's size short of it along the world forward axis.
+        var end = box.Transform.Position - size * Vector3.UnitZ;
+        Assert.True(Vector3.Distance(end, Camera.Transform.Position) < 0.1f, $"at {Camera.Transform.Position}, not {end}");
     }
 
     [Fact]
     public void ATargetAtTheOriginLeavesTheTravelPointWhereItWasPlaced()
     {
-        var body = new GameObject("Stray", SolarSystemController._SolarSystem);
+        var body = new GameObject("Stray", SolarSystemSession.Body("Sun").Parent);
         body.AddComponent<PlanetRenderer>().SurfaceRadius = 5f;
         body.Transform.Position = Vector3.Zero;
 
         _session.Host.StepSeconds(2f);
         Camera.SetTarget(body.Transform, false);
 
-        Assert.Equal(Vector3.Zero, Camera._TravelTarget!.Position);
-        Assert.Same(body.Transform, Camera._TravelTarget.Parent);
+        var travelPoint = TravelPoint();
+        Assert.Equal(Vector3.Zero, travelPoint.Position);
+        Assert.Same(body.Transform, travelPoint.Parent);
     }
 
     [Fact]
@@ -95,8 +103,10 @@ public sealed class CameraTargetKindTests : IDisposable
         var configured = renderer.SurfaceRadius;
 
         Camera.SetTarget(moon, false);
-        Assert.True(Camera._MoonRadiusExpanding);
-        Assert.Equal(4f * 40f * configured, Camera._TargetSize, 3);
+        var grown = 40f * configured;
+        Assert.Equal(4f * grown / 3.5f, Camera.ZoomMinDistance, 3);
+        Assert.Equal(16f * grown, Camera.ZoomMaxDistance, 3);
+        Assert.Equal(2.75f * grown, Camera.DesiredDistance, 3);
         _session.Host.StepSeconds(1.75f);
         Assert.InRange(renderer.SurfaceRadius, configured * 2f, configured * 39f);
         Assert.True(_session.UntilArrived());
@@ -183,6 +193,8 @@ public sealed class CameraTargetKindTests : IDisposable
         Assert.Same(SolarSystemSession.Body("Sun"), Camera.Target);
         Assert.True(Camera.CompletedTravel);
     }
+
+    private static Transform TravelPoint() => GameObject.Find("TravelTarget")?.Transform ?? throw new InvalidOperationException("No travel point.");
 
     private static Transform SmallMoonOf(string planet)
     {

@@ -24,6 +24,8 @@ public sealed class CameraVisibilityTests : IDisposable
         var mars = SolarSystemSession.Body("Mars");
         var wanted = Camera.Transform.Position;
         var rotation = Camera.Transform.Rotation;
+        // At rest the camera keeps its place beside Mars as Mars moves on.
+        var restOffset = wanted - mars.Position;
         var blocker = Primitives.CreateSphere("Rock");
         blocker.Transform.LocalScale = new Vector3(20f);
         Camera.Enabled = false;
@@ -38,8 +40,7 @@ public sealed class CameraVisibilityTests : IDisposable
             _session.Host.Step();
         }
 
-        Assert.True(Camera._IsClipping);
-        var lifted = Camera.Transform.Position - Camera._DesiredPosition;
+        var lifted = Camera.Transform.Position - (mars.Position + restOffset);
         Assert.True(lifted.Y > 1f && lifted.Y < 40f, $"lifted by {lifted}");
         Assert.Equal(0f, new Vector2(lifted.X, lifted.Z).Length(), 3);
         var centre = mars.GetComponent<SphereCollider>()!.WorldCenter;
@@ -49,8 +50,7 @@ public sealed class CameraVisibilityTests : IDisposable
         Component.Destroy(blocker);
         _session.Host.Step(2);
 
-        Assert.False(Camera._IsClipping);
-        Assert.Equal(Camera._DesiredPosition, Camera.Transform.Position);
+        Assert.True(Vector3.Distance(mars.Position + restOffset, Camera.Transform.Position) < 1e-2f);
         Assert.Equal(rotation, Camera.Transform.Rotation);
     }
 

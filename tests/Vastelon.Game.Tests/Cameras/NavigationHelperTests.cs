@@ -151,7 +151,9 @@ public sealed class NavigationHelperTests : IDisposable
         _host.Input.ReleaseMouse(0);
         _host.Step();
         Assert.Equal("Pointer", pointer.SpriteName);
-        Assert.Null(cursor._AnimatingCursor);
+        // The animation has stopped, not merely shown the pointer for a frame.
+        _host.StepSeconds(0.2f);
+        Assert.Equal("Pointer", pointer.SpriteName);
 
         cursor.EnableCursorAnimation(false);
         Assert.False(cursor.Enabled);
@@ -190,25 +192,35 @@ public sealed class NavigationHelperTests : IDisposable
     }
 
     [Fact]
-    public void TouchHoverMakesTheButtonUnderTheFingerTheHoveredOneAndClearsItWhenLifted()
+    public void TouchHoverFollowsTheFirstFingerUntilItIsLiftedAndClearsWhenNoneIsDown()
     {
         var button = Box("Button");
         button.GameObject.AddComponent<UIEventTrigger>();
-        var hover = new GameObject("TouchHover").AddComponent<TouchHoverController>();
+        var other = Box("Other");
+        other.GameObject.AddComponent<UIEventTrigger>();
+        other.Transform.LocalPosition = new Vector3(300f, 0f, 0f);
+        new GameObject("TouchHover").AddComponent<TouchHoverController>();
         _host.Input.TouchSupported = true;
         _host.Input.MousePresent = false;
         _host.Step();
-        var centre = button.ScreenRect.Center;
 
-        _host.Input.TouchDown(7, centre);
+        _host.Input.TouchDown(7, button.ScreenRect.Center);
         _host.Step();
         Assert.Same(button.GameObject, UIEventSystem.HoveredObject);
-        Assert.Equal(7, hover._LastFingerId);
 
+        // A second finger does not take the hover from the one that is tracked.
+        _host.Input.TouchDown(8, other.ScreenRect.Center);
+        _host.Step();
+        Assert.Same(button.GameObject, UIEventSystem.HoveredObject);
+
+        // Once the tracked finger is lifted (and its ending frame is over), the one still down is tracked.
         _host.Input.TouchUp(7);
+        _host.Step(3);
+        Assert.Same(other.GameObject, UIEventSystem.HoveredObject);
+
+        _host.Input.TouchUp(8);
         _host.Step(2);
         Assert.Null(UIEventSystem.HoveredObject);
-        Assert.Equal(-1, hover._LastFingerId);
     }
 
     private (UIInput Field, KeyNavigation Navigation) FocusChain()

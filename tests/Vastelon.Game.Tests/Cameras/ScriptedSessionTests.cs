@@ -80,9 +80,11 @@ public sealed class ScriptedSessionTests : IDisposable
         var jupiter = SolarSystemSession.Body("Jupiter");
         var side = Camera.Transform.Position - jupiter.Position;
         Click(_session.PointOn(jupiter));
-        Assert.True(Camera._GoToOppositeSide);
+        // Jupiter clicked again: the two-second swing to its far side, not a flight.
+        Assert.True(Camera.SwitchingToNewTarget);
+        Assert.Equal(2f, Camera.TravelTime);
         Assert.True(_session.UntilArrived());
-        var across = Camera._DesiredPosition - jupiter.Position;
+        var across = Camera.Transform.Position - jupiter.Position;
         Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(side.X, side.Z)), Vector2.Normalize(new Vector2(across.X, across.Z))) < -0.999f);
 
         _session.FlyTo("Sun");

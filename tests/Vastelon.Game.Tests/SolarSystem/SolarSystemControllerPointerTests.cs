@@ -39,7 +39,9 @@ public sealed class SolarSystemControllerPointerTests : IDisposable
         _session.Host.Step();
 
         // 11 frames are under 0.2 s at 60 per second, 13 past it.
-        Assert.Equal(taken, _session.Camera._GoToOppositeSide && _session.Camera.SwitchingToNewTarget);
+        // Taken, the click on the current target starts the two-second swing to its far side.
+        Assert.Equal(taken, _session.Camera.SwitchingToNewTarget);
+        if (taken) Assert.Equal(2f, _session.Camera.TravelTime);
     }
 
     [Fact]

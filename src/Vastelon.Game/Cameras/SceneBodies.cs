@@ -9,8 +9,8 @@ using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Game.Cameras;
 
-/// <summary>Adjustments of bodies that follow the target and the zoom, so that small bodies stay visible.</summary>
-public partial class CameraController
+/// <summary>Adjustments of bodies that follow the camera's target and zoom, so that small bodies stay visible.</summary>
+internal sealed class SceneBodies(CameraController camera)
 {
     private const float MartianMoonScaleAtTheSun = 7.5f;
     private const float CeresRingTilt = 5.78f;
@@ -19,9 +19,9 @@ public partial class CameraController
     /// <summary>Planet orbit lines hide away from the sun and come back at it, with the planet menu.</summary>
     public void HandleOrbitLines()
     {
-        var menu = PlanetMenu;
+        var menu = MenuControl.PlanetMenuController;
         menu?.ResetIcons();
-        if (Target?.Name != "Sun")
+        if (camera.Target?.Name != "Sun")
         {
             menu?.FadeOrbitLines();
             return;
@@ -35,7 +35,7 @@ public partial class CameraController
     {
         var deimos = SolarSystemController.GetPlanet("Deimos");
         var phobos = SolarSystemController.GetPlanet("Phobos");
-        if (Target?.Name == "Sun")
+        if (camera.Target?.Name == "Sun")
         {
             var scale = new Vector3(MartianMoonScaleAtTheSun);
             if (deimos is not null) deimos.LocalScale = scale;
@@ -66,12 +66,12 @@ public partial class CameraController
         var configuration = PlanetConfiguration.SolarSystem();
         if (beltObject is null || belt is null || configuration is null) return;
 
-        if (Target?.Name == "Ceres")
+        if (camera.Target?.Name == "Ceres")
         {
             var euler = beltObject.EulerAngles;
             beltObject.EulerAngles = new Vector3(euler.X, euler.Y, CeresRingTilt);
-            var radius = Target.GetComponent<SimpleOrbit>()?.Radius ?? belt.RingRadius;
-            if (PlanetMenu?.IsOrbitExpanded != true) radius /= configuration.DistanceRadiusRatio;
+            var radius = camera.Target.GetComponent<SimpleOrbit>()?.Radius ?? belt.RingRadius;
+            if (MenuControl.PlanetMenuController?.IsOrbitExpanded != true) radius /= configuration.DistanceRadiusRatio;
             belt.RingRadius = radius;
             belt.RingWidth = belt.RingHeight = CeresRingSize;
             return;
@@ -80,7 +80,7 @@ public partial class CameraController
         var earth = configuration.FindPlanet("Earth")?.Distance ?? 0f;
         var ratio = configuration.DistanceRadiusRatio;
         var sun = (configuration.SolarStar?.Radius ?? 0f) / configuration.PlanetRadiusRatio / 10f;
-        var k = Target?.Name == "Sun" ? 1f : 1f / ratio;
+        var k = camera.Target?.Name == "Sun" ? 1f : 1f / ratio;
         belt.RingRadius = (2.7f * earth / ratio + sun) * k;
         belt.RingWidth = (1.2f * earth / ratio + sun) * k;
         belt.RingHeight = 1.4f * earth / ratio * k;
@@ -90,8 +90,8 @@ public partial class CameraController
     public void SetOrbitLineWidth()
     {
         if (!SceneController.InSolarSystem || MenuControl.Instance?.SolarSystem is not { } system || !system.Exists()) return;
-        var range = ZoomMaxDistance - ZoomMinDistance;
-        var a = range == 0f ? 0f : (DesiredDistance - ZoomMinDistance) / range;
+        var range = camera.ZoomMaxDistance - camera.ZoomMinDistance;
+        var a = range == 0f ? 0f : (camera.DesiredDistance - camera.ZoomMinDistance) / range;
         foreach (var line in system.GetComponentsInChildren<LineRenderer>())
         {
             var width = line.Name is "Phobos" or "Deimos" ? 50f * a + 19f : 130f * a + 22f;
@@ -102,13 +102,13 @@ public partial class CameraController
     /// <summary>Cloud shells of Venus and Earth rise with the distance; Venus's clouds drop below its surface up close.</summary>
     public void SetCloudHeight()
     {
-        var range = ZoomMaxDistance - ZoomMinDistance;
-        var h = MathF.Sqrt(MathF.Max(0f, range == 0f ? 0f : CloudDistance * DesiredDistance / range)) + 1.5f;
-        if (Target?.Name == "Venus")
+        var range = camera.ZoomMaxDistance - camera.ZoomMinDistance;
+        var h = MathF.Sqrt(MathF.Max(0f, range == 0f ? 0f : camera.CloudDistance * camera.DesiredDistance / range)) + 1.5f;
+        if (camera.Target?.Name == "Venus")
         {
             if (SolarSystemController.GetPlanet("Venus")?.GetComponent<PlanetRenderer>() is { } venus)
             {
-                var close = DesiredDistance < 0.2f * range;
+                var close = camera.DesiredDistance < 0.2f * range;
                 venus.CloudHeight = close ? 0f : 0.12f * h;
                 venus.CloudOffset = close ? -0.5f : 0.5f;
             }
@@ -124,7 +124,7 @@ public partial class CameraController
     /// <summary>From Earth and Mars the camera may zoom out to a little beyond their outermost moon.</summary>
     public void SetEarthMarsZoomDistance()
     {
-        var name = Target?.Name;
+        var name = camera.Target?.Name;
         var moon = name switch
         {
             "Earth" => "Luna",
@@ -132,6 +132,6 @@ public partial class CameraController
             _ => null,
         };
         if (moon is null || SolarSystemController.GetPlanet(moon) is not { } moonBody) return;
-        ZoomMaxDistance = 1.25f * Vector3.Distance(Target!.Position, moonBody.Position);
+        camera.ZoomMaxDistance = 1.25f * Vector3.Distance(camera.Target!.Position, moonBody.Position);
     }
 }
