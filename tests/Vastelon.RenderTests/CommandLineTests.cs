@@ -28,21 +28,23 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_display_that_does_not_answer_is_named_and_the_run_exits_with_1()
+    public async Task A_display_that_does_not_answer_is_named_and_the_run_exits_with_1()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", ":4711");
-        try
+        // A process of its own: the environment a window library reads cannot be changed for one test in this one.
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vastelon.dll"), "--frames", "1"])
         {
-            var (code, _, error) = Run(["--frames", "1"]);
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = ":4711";
+        start.Environment["VASTELON_DATA_DIR"] = Directory.CreateTempSubdirectory("vastelon-display-").FullName;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
 
-            Assert.Equal(Program.ExitFailure, code);
-            Assert.Contains("\":4711\" named by DISPLAY does not answer", error);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-        }
+        Assert.Equal(Program.ExitFailure, process.ExitCode);
+        Assert.Contains("\":4711\" named by DISPLAY does not answer", await error);
     }
 
     [Fact]
