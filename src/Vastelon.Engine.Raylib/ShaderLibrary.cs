@@ -180,7 +180,7 @@ internal sealed class ShaderLibrary : IDisposable
         public IReadOnlyList<ShaderSampler> Samplers { get; } = [];
 
         /// <summary>The game program's parameters the compiled program uses, with their locations.</summary>
-        public IReadOnlyList<(ShaderParameter Parameter, int Location)> Parameters { get; } = [];
+        public (ShaderParameter Parameter, int Location)[] Parameters { get; } = [];
 
         /// <summary>Parameters and samplers the game's program declares and its text never reads.</summary>
         public IReadOnlyList<string> Unused { get; } = [];
