@@ -38,7 +38,7 @@ public sealed partial class RaylibRenderer
         Rlgl.SetBlendMode(BlendMode.Alpha);
         var ambient = RenderSettings.GetAmbientLight(runtime);
         _shaders.BeginCamera(camera.Transform.Position, ambient);
-        _namedFrame = new ShaderLibrary.NamedFrame(camera.Transform.Position, new Vector3(ambient.R, ambient.G, ambient.B), new Vector2(width, height), Time.Elapsed);
+        _customFrame = new ShaderLibrary.CustomFrame(camera.Transform.Position, new Vector3(ambient.R, ambient.G, ambient.B), new Vector2(width, height), Time.Elapsed);
 
         var pass = new CameraPass(camera, new Frustum(view * projection), view);
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSkybox(runtime, pass);

@@ -15,9 +15,8 @@ public sealed partial class RaylibRenderer
     private const int CullBack = 1;
 
 
-
-    /// <summary>Named programs take up to three textures: texture0, texture1 and texture2, which Raylib binds by itself.</summary>
-    private const int NamedTextureSlots = 3;
+    /// <summary>The texture units a draw binds: a game's program samples up to this many.</summary>
+    private const int TextureSlots = ShaderProgram.MaximumSamplers;
 
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<MeshDraw> _blended = [];
@@ -87,18 +86,18 @@ public sealed partial class RaylibRenderer
     {
         var material = draw.Material;
         var program = forceUnlit ? ShadingProgram.Unlit : material.Program;
-        var named = program == ShadingProgram.Named ? _shaders.Named(material.Shader) : null;
-        if (program == ShadingProgram.Named && named is null) program = ShadingProgram.Lit;
-        var lights = ShaderLibrary.IsLit(program) || named is not null
+        var custom = program == ShadingProgram.Custom && material.CustomProgram is { } own ? _shaders.Custom(own) : null;
+        if (program == ShadingProgram.Custom && custom is null) program = ShadingProgram.Lit;
+        var lights = ShaderLibrary.IsLit(program) || custom is not null
             ? _lightSelector.Select(runtime.Registry<Light>().Items, draw.Layer, draw.Center, draw.Radius)
             : ReadOnlySpan<LightSlot>.Empty;
-        if (named is not null)
+        if (custom is not null)
         {
-            _shaders.SetNamedMaterial(named, material, lights, _namedFrame);
-            _material.Shader = named.Shader;
-            for (var slot = 0; slot < NamedTextureSlots; slot++)
+            _shaders.SetCustomMaterial(custom, material, lights, _customFrame);
+            _material.Shader = custom.Shader;
+            for (var slot = 0; slot < TextureSlots; slot++)
             {
-                var texture = slot < named.Textures.Count ? material.GetTexture(named.Textures[slot]) : null;
+                var texture = slot < custom.Samplers.Count ? material.Get(custom.Samplers[slot]) : null;
                 _material.Maps[slot].Texture = texture is null ? _white : _textures.Get(texture);
             }
         }
@@ -107,7 +106,7 @@ public sealed partial class RaylibRenderer
             _shaders.SetMaterial(material, material.Color, lights, program);
             _material.Shader = _shaders.ShaderFor(program);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(material);
-            for (var slot = 1; slot < NamedTextureSlots; slot++) _material.Maps[slot].Texture = default;
+            for (var slot = 1; slot < TextureSlots; slot++) _material.Maps[slot].Texture = default;
         }
         // A mirroring scale turns the faces round; cull the other side for it.
         var mirrored = draw.Model.GetDeterminant() < 0f;

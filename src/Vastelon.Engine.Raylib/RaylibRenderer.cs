@@ -35,7 +35,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
     private long _triangles;
     private long _points;
     private bool _pointSizeEnabled;
-    private ShaderLibrary.NamedFrame _namedFrame;
+    private ShaderLibrary.CustomFrame _customFrame;
     private bool _disposed;
 
     public RaylibRenderer()

@@ -10,11 +10,11 @@ internal sealed class ShaderLibrary : IDisposable
 {
     private readonly CompiledProgram _lit;
     private readonly CompiledProgram _unlit;
-    private readonly int[] _kinds = new int[ShaderSources.MaximumLights];
-    private readonly Vector3[] _vectors = new Vector3[ShaderSources.MaximumLights];
-    private readonly Vector3[] _colors = new Vector3[ShaderSources.MaximumLights];
-    private readonly float[] _ranges = new float[ShaderSources.MaximumLights];
-    private readonly Dictionary<string, CompiledProgram?> _named = new(StringComparer.Ordinal);
+    private readonly int[] _kinds = new int[ShaderProgramText.MaximumLights];
+    private readonly Vector3[] _vectors = new Vector3[ShaderProgramText.MaximumLights];
+    private readonly Vector3[] _colors = new Vector3[ShaderProgramText.MaximumLights];
+    private readonly float[] _ranges = new float[ShaderProgramText.MaximumLights];
+    private readonly Dictionary<ShaderProgram, CompiledProgram?> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly Action<string> _warn;
 
     public ShaderLibrary(Action<string>? warn = null)
@@ -30,30 +30,29 @@ internal sealed class ShaderLibrary : IDisposable
 
     public Shader ShaderFor(ShadingProgram program) => IsLit(program) ? _lit.Shader : _unlit.Shader;
 
-    /// <summary>The named program, compiled on first use; null (said once) when there is none of that name or it does not compile.</summary>
-    public CompiledProgram? Named(string name)
+    /// <summary>The game's program, compiled on first use; null (said once) when it does not compile.</summary>
+    public CompiledProgram? Custom(ShaderProgram program)
     {
-        if (_named.TryGetValue(name, out var compiled)) return compiled;
-        var source = NamedPrograms.Find(name);
-        if (source is null)
+        if (_custom.TryGetValue(program, out var compiled)) return compiled;
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(program.VertexSource ?? ShaderSources.Vertex, program.FragmentSource);
+        if (Raylib_cs.Raylib.IsShaderValid(shader))
         {
-            _warn($"There is no program \"{name}\"; its materials are drawn lit.");
+            compiled = new CompiledProgram(shader, program);
+            foreach (var unused in compiled.Unused) _warn($"The program \"{program.Name}\" declares \"{unused}\" but does not use it.");
         }
         else
         {
-            var shader = Raylib_cs.Raylib.LoadShaderFromMemory(source.Vertex, source.Fragment);
-            if (Raylib_cs.Raylib.IsShaderValid(shader)) compiled = new CompiledProgram(shader, source.Textures);
-            else _warn($"The program \"{name}\" did not compile; its materials are drawn lit.");
+            _warn($"The program \"{program.Name}\" did not compile; its materials are drawn lit.");
         }
-        _named[name] = compiled;
+        _custom[program] = compiled;
         return compiled;
     }
 
     /// <summary>
-    /// Values of one draw with a named program: colour, texture placement, the view, the viewport size, the clock,
-    /// the lights, and every named number, colour and vector of the material as the uniform of the same name.
+    /// Values of one draw with a game's program: colour, texture placement, the view, the viewport size, the clock,
+    /// the lights, and the material's values of the parameters the program declares.
     /// </summary>
-    public void SetNamedMaterial(CompiledProgram program, Rendering.Material material, ReadOnlySpan<LightSlot> lights, in NamedFrame frame)
+    public void SetCustomMaterial(CompiledProgram program, Rendering.Material material, ReadOnlySpan<LightSlot> lights, in CustomFrame frame)
     {
         var tint = material.Color;
         program.Set(program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A));
@@ -63,9 +62,21 @@ internal sealed class ShaderLibrary : IDisposable
         program.Set(program.Viewport, frame.Viewport);
         program.SetFloat(program.Time, frame.Time);
         SetLights(program, lights);
-        foreach (var (name, value) in material.Floats) program.SetFloat(program.Location(name), value);
-        foreach (var (name, value) in material.Colors) program.Set(program.Location(name), new Vector4(value.R, value.G, value.B, value.A));
-        foreach (var (name, value) in material.Vectors) program.Set(program.Location(name), value);
+        foreach (var (parameter, location) in program.Parameters)
+        {
+            switch (parameter.Kind)
+            {
+                case ShaderParameterKind.Float when material.Floats.TryGetValue(parameter.Name, out var number):
+                    program.SetFloat(location, number);
+                    break;
+                case ShaderParameterKind.Vector when material.Vectors.TryGetValue(parameter.Name, out var vector):
+                    program.Set(location, vector);
+                    break;
+                case ShaderParameterKind.Color when material.Colors.TryGetValue(parameter.Name, out var color):
+                    program.Set(location, new Vector4(color.R, color.G, color.B, color.A));
+                    break;
+            }
+        }
     }
 
     /// <summary>Values that hold for a whole camera pass.</summary>
@@ -99,7 +110,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         Raylib_cs.Raylib.UnloadShader(_lit.Shader);
         Raylib_cs.Raylib.UnloadShader(_unlit.Shader);
-        foreach (var program in _named.Values)
+        foreach (var program in _custom.Values)
         {
             if (program is not null) Raylib_cs.Raylib.UnloadShader(program.Shader);
         }
@@ -107,7 +118,7 @@ internal sealed class ShaderLibrary : IDisposable
 
     private void SetLights(CompiledProgram program, ReadOnlySpan<LightSlot> lights)
     {
-        var count = Math.Min(lights.Length, ShaderSources.MaximumLights);
+        var count = Math.Min(lights.Length, ShaderProgramText.MaximumLights);
         for (var i = 0; i < count; i++)
         {
             _kinds[i] = lights[i].Kind;
@@ -123,44 +134,77 @@ internal sealed class ShaderLibrary : IDisposable
         if (program.LightRange >= 0) Raylib_cs.Raylib.SetShaderValueV(program.Shader, program.LightRange, _ranges, ShaderUniformDataType.Float, count);
     }
 
-    /// <summary>What a named program takes from the camera pass and the clock.</summary>
-    public readonly record struct NamedFrame(Vector3 ViewPosition, Vector3 Ambient, Vector2 Viewport, float Time);
+    /// <summary>What a game's program takes from the camera pass and the clock.</summary>
+    public readonly record struct CustomFrame(Vector3 ViewPosition, Vector3 Ambient, Vector2 Viewport, float Time);
 
-    internal sealed class CompiledProgram(Shader shader, IReadOnlyList<string>? textures = null)
+    internal sealed class CompiledProgram
     {
-        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
         private readonly Dictionary<int, Vector4> _values = [];
 
-        public Shader Shader { get; } = shader;
-
-        /// <summary>The material texture names bound to texture0, texture1, … in order.</summary>
-        public IReadOnlyList<string> Textures { get; } = textures ?? [];
-
-        public int Viewport { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "viewportSize");
-        public int Time { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "time");
-        public int Tint { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "tintColor");
-        public int TextureTransform { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "textureTransform");
-        public int Ambient { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
-        public int ViewPosition { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "viewPosition");
-        public int LightCount { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightCount");
-        public int LightKind { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightKind");
-        public int LightVector { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightVector");
-        public int LightColor { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
-        public int LightRange { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "lightRange");
-        public int Smoothness { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "smoothness");
-        public int RimColor { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "rimColor");
-        public int RimPower { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "rimPower");
-        public int EdgeDarkening { get; } = Raylib_cs.Raylib.GetShaderLocation(shader, "edgeDarkening");
-
-        public int Location(string name)
+        public CompiledProgram(Shader shader, ShaderProgram? program = null)
         {
-            if (!_locations.TryGetValue(name, out var location))
+            Shader = shader;
+            Viewport = Find(ShaderProgramText.Viewport);
+            Time = Find(ShaderProgramText.Time);
+            Tint = Find(ShaderProgramText.Tint);
+            TextureTransform = Find(ShaderProgramText.TextureTransform);
+            Ambient = Find(ShaderProgramText.Ambient);
+            ViewPosition = Find(ShaderProgramText.ViewPosition);
+            LightCount = Find(ShaderProgramText.LightCount);
+            LightKind = Find(ShaderProgramText.LightKind);
+            LightVector = Find(ShaderProgramText.LightVector);
+            LightColor = Find(ShaderProgramText.LightColor);
+            LightRange = Find(ShaderProgramText.LightRange);
+            Smoothness = Find("smoothness");
+            RimColor = Find("rimColor");
+            RimPower = Find("rimPower");
+            EdgeDarkening = Find("edgeDarkening");
+            if (program is null) return;
+            Samplers = program.Samplers;
+            Parameters = program.Parameters.Select(p => (p, Raylib_cs.Raylib.GetShaderLocation(shader, p.Name))).Where(p => p.Item2 >= 0).ToArray();
+            var unused = program.Parameters.Where(p => !Parameters.Any(used => used.Parameter == p)).Select(p => p.Name).ToList();
+            // Raylib binds the material's textures to the locations it keeps for its first maps, in order.
+            for (var slot = 0; slot < program.Samplers.Count; slot++)
             {
-                location = Raylib_cs.Raylib.GetShaderLocation(Shader, name);
-                _locations[name] = location;
+                var location = Raylib_cs.Raylib.GetShaderLocation(shader, program.Samplers[slot].Name);
+                SetMapLocation(slot, location);
+                if (location < 0) unused.Add(program.Samplers[slot].Name);
             }
-            return location;
+            for (var slot = program.Samplers.Count; slot < ShaderProgram.MaximumSamplers; slot++) SetMapLocation(slot, -1);
+            Unused = unused;
         }
+
+        public Shader Shader { get; }
+
+        /// <summary>The material textures bound to the first texture units, in order.</summary>
+        public IReadOnlyList<ShaderSampler> Samplers { get; } = [];
+
+        /// <summary>The game program's parameters the compiled program uses, with their locations.</summary>
+        public (ShaderParameter Parameter, int Location)[] Parameters { get; } = [];
+
+        /// <summary>Parameters and samplers the game's program declares and its text never reads.</summary>
+        public IReadOnlyList<string> Unused { get; } = [];
+
+        public int Viewport { get; }
+        public int Time { get; }
+        public int Tint { get; }
+        public int TextureTransform { get; }
+        public int Ambient { get; }
+        public int ViewPosition { get; }
+        public int LightCount { get; }
+        public int LightKind { get; }
+        public int LightVector { get; }
+        public int LightColor { get; }
+        public int LightRange { get; }
+        public int Smoothness { get; }
+        public int RimColor { get; }
+        public int RimPower { get; }
+        public int EdgeDarkening { get; }
+
+        /// <summary>Points the locations Raylib binds a material's first maps to (texture0, texture1, texture2 by default) at another sampler.</summary>
+        private unsafe void SetMapLocation(int slot, int location) => Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = location;
+
+        private int Find(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
 
         public void Set(int location, Vector2 value)
         {

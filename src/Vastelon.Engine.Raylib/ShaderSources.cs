@@ -1,3 +1,5 @@
+using Vastelon.Engine.Rendering;
+
 namespace Vastelon.Engine.Raylib;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Vastelon.Engine.Raylib;
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaximumLights = 4;
+    public const int MaximumLights = ShaderProgramText.MaximumLights;
 
     public const string Vertex = """
         #version 330

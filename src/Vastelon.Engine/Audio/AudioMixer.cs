@@ -8,10 +8,6 @@ public sealed class AudioMixer
 {
     public const float SilentDecibels = -80f;
     public const float MaximumDecibels = 20f;
-    public const string MusicGroupName = "Music";
-    public const string SoundEffectsGroupName = "SoundEffects";
-    public const string MusicVolumeParameter = "MusicVol";
-    public const string SoundEffectsVolumeParameter = "SoundEffectsVol";
 
     private readonly List<AudioMixerGroup> _groups = [];
     private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal);
@@ -30,15 +26,6 @@ public sealed class AudioMixer
     public IReadOnlyList<AudioMixerGroup> Groups => _groups;
 
     public IReadOnlyCollection<string> ExposedParameters => _parameters.Keys;
-
-    /// <summary>A mixer with the game's two groups under Master: "Music" on "MusicVol", "SoundEffects" on "SoundEffectsVol".</summary>
-    public static AudioMixer CreateDefault()
-    {
-        var mixer = new AudioMixer();
-        mixer.AddGroup(MusicGroupName, MusicVolumeParameter);
-        mixer.AddGroup(SoundEffectsGroupName, SoundEffectsVolumeParameter);
-        return mixer;
-    }
 
     /// <summary>10^(dB/20), and exactly 0 at or below −80 dB.</summary>
     public static float DecibelsToGain(float decibels)

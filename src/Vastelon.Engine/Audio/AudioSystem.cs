@@ -29,8 +29,8 @@ public sealed partial class AudioSystem
 
     public IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
 
-    /// <summary>The mixer the game routes its sources through ("Music", "SoundEffects").</summary>
-    public AudioMixer Mixer { get; set; } = AudioMixer.CreateDefault();
+    /// <summary>The mixer the game routes its sources through: Master alone until the game adds its groups.</summary>
+    public AudioMixer Mixer { get; set; } = new();
 
     /// <summary>Linear gain over everything, 0…1.</summary>
     public float MasterVolume

@@ -4,10 +4,11 @@ namespace Vastelon.Engine.Audio;
 /// A small feedback-delay-network reverb for sounds that loop: it runs over the buffer twice and keeps the second
 /// pass, so the tail of the loop's end rings into its start exactly as it will when the clip repeats.
 /// </summary>
-internal static class LoopReverb
+public static class LoopReverb
 {
     private static readonly int[] DelayMilliseconds = [29, 37, 43, 53];
 
+    /// <summary>Reverberates the two channels in place for about <paramref name="seconds"/>, <paramref name="mix"/> (0…1) of the result wet.</summary>
     public static void Apply(float[] left, float[] right, int sampleRate, float seconds, float mix)
     {
         if (mix <= 0f) return;

@@ -3,22 +3,15 @@ using System.Collections.Concurrent;
 namespace Vastelon.Engine.Audio;
 
 /// <summary>
-/// The game's sounds, made by code. Each clip is made once and then handed out again (the same instance), so a
-/// scene that asks for the music already playing gets that very clip and the music goes on. Safe to call from a
-/// worker thread; a pad takes a fraction of a second.
+/// Sounds made by code: the interface's effects, and through <see cref="Once"/> whatever the game synthesises. Each
+/// clip is made once and then handed out again (the same instance), so a scene that asks for the music already
+/// playing gets that very clip and the music goes on. Safe to call from a worker thread.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
     private static readonly ConcurrentDictionary<object, Lazy<AudioClip>> Made = new();
-
-    /// <summary>A seamlessly looping ambient pad (stereo, <see cref="PadPreset.LoopSeconds"/> long).</summary>
-    public static AudioClip AmbientPad(PadPreset preset)
-    {
-        ArgumentNullException.ThrowIfNull(preset);
-        return Once(preset, () => PadRenderer.Render(preset, SampleRate));
-    }
 
     /// <summary>A soft, short click for pressing a button.</summary>
     public static AudioClip ButtonClick() => Once("ButtonClick", () => EffectRenderer.ButtonClick(SampleRate));
@@ -36,5 +29,11 @@ public static class SoundSynth
     /// <summary>A two-note bell chime for alerts and questions.</summary>
     public static AudioClip AlertChime() => Once("AlertChime", () => EffectRenderer.AlertChime(SampleRate));
 
-    private static AudioClip Once(object key, Func<AudioClip> make) => Made.GetOrAdd(key, _ => new Lazy<AudioClip>(make)).Value;
+    /// <summary>The clip made for <paramref name="key"/>: made by <paramref name="make"/> the first time, the same clip after.</summary>
+    public static AudioClip Once(object key, Func<AudioClip> make)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(make);
+        return Made.GetOrAdd(key, _ => new Lazy<AudioClip>(make)).Value;
+    }
 }

@@ -1,7 +1,7 @@
 namespace Vastelon.Engine.Core;
 
 /// <summary>
-/// A named recipe for an object tree (what the game calls a template, e.g. "RocketShip/Space/Falcon9").
+/// A named recipe for an object tree (a template, e.g. "Vehicles/Rover").
 /// Instantiating it builds a fresh tree whose root is named after the template with "(Clone)".
 /// </summary>
 public sealed class Template(string name, Func<GameObject> build)

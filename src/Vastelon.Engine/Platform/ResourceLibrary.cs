@@ -1,7 +1,7 @@
 namespace Vastelon.Engine.Platform;
 
 /// <summary>
-/// Text and binary resources by relative path ("JSON/Configuration/PlanetConfiguration") from registered
+/// Text and binary resources by relative path ("JSON/Settings/Defaults") from registered
 /// root folders, searched in the order they were added. In each root the path is tried as given, then,
 /// unless it already ends in one of them, with ".json", ".txt", ".bytes" and ".png" appended.
 /// Paths that try to leave the root (absolute, "..", drive letters) are refused with a warning.

@@ -6,8 +6,8 @@ using Vastelon.Engine.Runtime;
 namespace Vastelon.Engine.Rendering;
 
 /// <summary>
-/// A lamp. It lights only lit-look objects whose layer is in its <see cref="CullingMask"/> (the solar system gives
-/// each planet a lamp that lights that planet alone). A directional light shines along its object's forward axis.
+/// A lamp. It lights only lit-look objects whose layer is in its <see cref="CullingMask"/> (so each object on a layer
+/// of its own can have a lamp that lights it alone). A directional light shines along its object's forward axis.
 /// </summary>
 public sealed class Light : Behaviour
 {

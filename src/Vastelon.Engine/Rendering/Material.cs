@@ -14,6 +14,7 @@ public sealed class Material
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private string _shader = ShaderNames.Lit;
+    private ShaderProgram? _customProgram;
     private bool _transparentName;
 
     public Material(string shader = ShaderNames.Lit)
@@ -22,12 +23,21 @@ public sealed class Material
         Name = shader;
     }
 
+    /// <summary>A material drawn with the game's own <paramref name="program"/>.</summary>
+    public Material(ShaderProgram program)
+    {
+        ArgumentNullException.ThrowIfNull(program);
+        CustomProgram = program;
+        Name = program.Name;
+    }
+
     /// <summary>A copy with the same shader, values and texture references.</summary>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         Name = source.Name;
         Shader = source.Shader;
+        if (source._customProgram is { } program) CustomProgram = program;
         Color = source.Color;
         MainTexture = source.MainTexture;
         MainTextureScale = source.MainTextureScale;
@@ -47,15 +57,37 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>The shader name, as the game sets it; <see cref="Program"/> follows it.</summary>
+    /// <summary>The shader name, as the game sets it (or the custom program's name); <see cref="Program"/> follows it.</summary>
     public string Shader
     {
         get => _shader;
         set
         {
             _shader = value ?? ShaderNames.Lit;
+            _customProgram = null;
             Program = ShaderNames.Resolve(_shader);
             _transparentName = ShaderNames.IsTransparentName(_shader);
+        }
+    }
+
+    /// <summary>
+    /// The game's own program this material draws with (<see cref="ShadingProgram.Custom"/>), or null for one of the
+    /// engine's looks by <see cref="Shader"/> name. Setting a shader name puts the material back on the engine's looks.
+    /// </summary>
+    public ShaderProgram? CustomProgram
+    {
+        get => _customProgram;
+        set
+        {
+            if (value is null)
+            {
+                Shader = ShaderNames.Lit;
+                return;
+            }
+            _shader = value.Name;
+            _customProgram = value;
+            Program = ShadingProgram.Custom;
+            _transparentName = false;
         }
     }
 
@@ -96,7 +128,7 @@ public sealed class Material
     /// <summary>Drawn in the blended pass: additive, marked transparent, named so, or with a colour alpha below 1.</summary>
     public bool IsBlended => IsAdditive || Transparent || Color.A < 0.999f || _transparentName;
 
-    public bool HasProperty(string name) => name is "_Color" or "_TintColor" or "_MainTex" or "_RimColor" or "_RimPower" or "_Glossiness" ||
+    public bool HasProperty(string name) => IsTypedPropertyName(name) || name == "_MainTex" ||
                                            _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name);
 
     /// <summary>The numbers set by name (not the typed ones), for programs that read them as uniforms of the same name.</summary>
@@ -107,6 +139,31 @@ public sealed class Material
 
     /// <summary>The vectors set by name.</summary>
     public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+
+    /// <summary>The names that reach the typed properties rather than named values.</summary>
+    internal static bool IsTypedPropertyName(string name) => name is "_Color" or "_TintColor" or "_RimColor" or "_RimPower" or "_Glossiness";
+
+    public void Set(ShaderParameter<float> parameter, float value) => _floats[parameter.Name] = value;
+
+    public void Set(ShaderParameter<Color> parameter, Color value) => _colors[parameter.Name] = value;
+
+    public void Set(ShaderParameter<Vector4> parameter, Vector4 value) => _vectors[parameter.Name] = value;
+
+    /// <summary>A position or direction: w is 0.</summary>
+    public void Set(ShaderParameter<Vector4> parameter, Vector3 value) => _vectors[parameter.Name] = new Vector4(value, 0f);
+
+    public void Set(ShaderSampler sampler, Texture? texture) => SetTexture(sampler.Name, texture);
+
+    /// <summary>The parameter's value, or 0 when the material has none.</summary>
+    public float Get(ShaderParameter<float> parameter) => _floats.GetValueOrDefault(parameter.Name);
+
+    /// <summary>The parameter's value, or black when the material has none.</summary>
+    public Color Get(ShaderParameter<Color> parameter) => _colors.GetValueOrDefault(parameter.Name, Color.Black);
+
+    /// <summary>The parameter's value, or zero when the material has none.</summary>
+    public Vector4 Get(ShaderParameter<Vector4> parameter) => _vectors.GetValueOrDefault(parameter.Name);
+
+    public Texture? Get(ShaderSampler sampler) => GetTexture(sampler.Name);
 
     public void SetVector(string name, Vector4 value) => _vectors[name] = value;
 

@@ -7,7 +7,7 @@ namespace Vastelon.Engine.Rendering;
 /// <summary>Lighting that belongs to no object, per runtime. It stays as set until changed, across scene loads.</summary>
 public static class RenderSettings
 {
-    /// <summary>Low, so that the night side of a planet stays dark but not black.</summary>
+    /// <summary>Low, so that the side of an object turned away from its lamps stays dark but not black.</summary>
     public static readonly Color DefaultAmbientLight = new(0.045f, 0.045f, 0.055f);
 
     private static readonly ConditionalWeakTable<GameRuntime, Settings> ByRuntime = new();

@@ -1,9 +1,10 @@
 namespace Vastelon.Engine.Rendering;
 
 /// <summary>
-/// Shader names for <see cref="Material.Shader"/>. Besides the four names here, the names game code
-/// commonly uses resolve to the nearest look: "Standard" and "Diffuse" are lit, "Unlit/…", "Self-Illumin/…"
-/// and sprite or UI programs are unlit, anything with "Additive" adds, and rim-light programs highlight.
+/// Shader names for <see cref="Material.Shader"/>: the engine's generic looks (a game's own programs are
+/// <see cref="ShaderProgram"/>s). Besides the four names here, the names game code commonly uses resolve to the
+/// nearest look: "Standard" and "Diffuse" are lit, "Unlit/…", "Self-Illumin/…" and sprite or UI programs are unlit,
+/// anything with "Additive" adds, and rim-light programs highlight.
 /// </summary>
 public static class ShaderNames
 {
@@ -12,27 +13,10 @@ public static class ShaderNames
     public const string Additive = "Additive";
     public const string Highlight = "Highlight";
 
-    /// <summary>Names beginning so are drawn by the backend's program of exactly that name (see <see cref="ShadingProgram.Named"/>).</summary>
-    public const string NamedPrefix = "Space/";
-
-    public const string Planet = "Space/Planet";
-    public const string Rock = "Space/Rock";
-    public const string Atmosphere = "Space/Atmosphere";
-    public const string Clouds = "Space/Clouds";
-    public const string GasGiant = "Space/GasGiant";
-    public const string Ring = "Space/Ring";
-    public const string Sun = "Space/Sun";
-    public const string Corona = "Space/Corona";
-    public const string Prominence = "Space/Prominence";
-    public const string Asteroids = "Space/Asteroids";
-    public const string AsteroidSpecks = "Space/AsteroidSpecks";
-    public const string Stars = "Space/Stars";
-
     /// <summary>The look a shader name stands for; an unknown or empty name is lit.</summary>
     public static ShadingProgram Resolve(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return ShadingProgram.Lit;
-        if (name.StartsWith(NamedPrefix, StringComparison.Ordinal)) return ShadingProgram.Named;
         if (Has(name, "additive")) return ShadingProgram.Additive;
         if (Has(name, "highlight") || Has(name, "rimlight")) return ShadingProgram.Highlight;
         if (name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) || Has(name, "self-illumin") ||

@@ -16,9 +16,9 @@ public enum ShadingProgram
     Highlight,
 
     /// <summary>
-    /// A program the backend knows by the material's exact shader name (the space looks, <see cref="ShaderNames.Planet"/>
-    /// and the rest). It reads the material's named numbers, colours, vectors and textures as uniforms of the same
-    /// names, and the lights that reach the object like the lit look. A backend without it draws the lit look.
+    /// The game's own program (<see cref="Material.CustomProgram"/>). It reads the material's values and textures that
+    /// the program declares, and the lights that reach the object like the lit look. A backend without it, or where
+    /// the program does not compile, draws the lit look.
     /// </summary>
-    Named,
+    Custom,
 }

@@ -5,6 +5,7 @@ using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
 using Vastelon.Engine.UI;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
 using Vastelon.Records.Vocabulary;
 

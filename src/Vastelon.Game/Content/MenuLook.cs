@@ -3,6 +3,7 @@ using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.UI;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
 
 namespace Vastelon.Game.Content;
@@ -109,7 +110,7 @@ internal static class MenuLook
         var sound = button.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = SoundSynth.ButtonClick();
-        sound.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.SoundEffectsGroupName);
+        sound.OutputAudioMixerGroup = GameMixer.SoundEffects;
         var trigger = button.AddComponent<UIEventTrigger>();
         Label(button.Transform, "Label", Vector2.Zero, size - new Vector2(20f, 8f), fontSize, TitleColor, key, depth: 3);
         return trigger;

@@ -4,6 +4,7 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
 
 namespace Vastelon.Game.Content;
@@ -65,7 +66,7 @@ public static class PlanetMenuContent
         var whoosh = root.AddComponent<AudioSource>();
         whoosh.PlayOnAwake = false;
         whoosh.Clip = SoundSynth.HoverTick();
-        whoosh.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.SoundEffectsGroupName);
+        whoosh.OutputAudioMixerGroup = GameMixer.SoundEffects;
 
         var atlas = new UIAtlas("PlanetIcons");
         foreach (var icon in Icons) atlas.AddSprite(icon.Name, Paint(icon, null));
@@ -99,7 +100,7 @@ public static class PlanetMenuContent
         var sound = button.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = SoundSynth.ButtonClick();
-        sound.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.SoundEffectsGroupName);
+        sound.OutputAudioMixerGroup = GameMixer.SoundEffects;
         return button.AddComponent<UIEventTrigger>();
     }
 
@@ -127,7 +128,7 @@ public static class PlanetMenuContent
         var sound = icon.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = SoundSynth.ButtonClick();
-        sound.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.SoundEffectsGroupName);
+        sound.OutputAudioMixerGroup = GameMixer.SoundEffects;
         var grow = icon.AddComponent<TweenScale>();
         grow.From = Vector3.One;
         grow.To = new Vector3(1.16f, 1.16f, 1f);

@@ -5,6 +5,7 @@ using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
 using Vastelon.Engine.Video;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
 
 namespace Vastelon.Game.Content;
@@ -26,7 +27,7 @@ public static class SceneFlowContent
     public static SceneController AddTo(GameObject mainCamera, MenuControl hub, PadPreset music, params Template[] menus)
     {
         var scenes = mainCamera.GetComponent<SceneController>() ?? mainCamera.AddComponent<SceneController>();
-        scenes.BackgroundMusic = SoundSynth.AmbientPad(music);
+        scenes.BackgroundMusic = AmbientPads.Clip(music);
         mainCamera.AddComponent<QualitySettingManager>().qualityAsset = QualityProfiles.Value;
 
         var screen = new GameObject("ScreenUI", mainCamera.Transform) { Layer = Engine.Core.Layers.UI };
@@ -78,7 +79,7 @@ public static class SceneFlowContent
         player.AspectRatio = VideoAspectRatio.FitInside;
         var sound = playerObject.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
-        sound.OutputAudioMixerGroup = AudioSystem.Current.Mixer.FindGroup(AudioMixer.MusicGroupName);
+        sound.OutputAudioMixerGroup = GameMixer.Music;
 
         var panel = new GameObject("SkipButtonPanel", screen) { Layer = Engine.Core.Layers.UI };
         panel.AddComponent<UIPanel>().Depth = SkipButtonDepth;

@@ -2,6 +2,7 @@ using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
 
 namespace Vastelon.Game.Content;

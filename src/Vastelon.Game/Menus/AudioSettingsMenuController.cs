@@ -5,6 +5,7 @@ using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
 using Vastelon.Engine.Video;
+using Vastelon.Game.Audio;
 
 namespace Vastelon.Game.Menus;
 
@@ -34,16 +35,16 @@ public sealed class AudioSettingsMenuController : SuperMenu
         return float.IsFinite(value);
     }
 
-    public void UpdateMusicVolume() => Apply(MusicSlider, AudioMixer.MusicVolumeParameter);
+    public void UpdateMusicVolume() => Apply(MusicSlider, GameMixer.MusicVolumeParameter);
 
-    public void UpdateSfxVolume() => Apply(SfxSlider, AudioMixer.SoundEffectsVolumeParameter);
+    public void UpdateSfxVolume() => Apply(SfxSlider, GameMixer.SoundEffectsVolumeParameter);
 
     /// <summary>Writes the volumes to the disk (when the menu closes).</summary>
     public void SaveSettings() => Settings.Save();
 
     protected override void Start()
     {
-        MasterMixer ??= AudioSystem.Current.Mixer;
+        MasterMixer ??= GameMixer.Current;
         if (CloseButton is not null)
         {
             CloseButton.Add("onClick", null, nameof(MenuControl.CloseMenu), GameObject);
@@ -52,8 +53,8 @@ public sealed class AudioSettingsMenuController : SuperMenu
         }
         MusicSlider?.OnChange.Add(new EventDelegate(this, nameof(UpdateMusicVolume)));
         SfxSlider?.OnChange.Add(new EventDelegate(this, nameof(UpdateSfxVolume)));
-        Restore(MusicSlider, AudioMixer.MusicVolumeParameter, UpdateMusicVolume);
-        Restore(SfxSlider, AudioMixer.SoundEffectsVolumeParameter, UpdateSfxVolume);
+        Restore(MusicSlider, GameMixer.MusicVolumeParameter, UpdateMusicVolume);
+        Restore(SfxSlider, GameMixer.SoundEffectsVolumeParameter, UpdateSfxVolume);
         if (SceneController.InLoginScreen && MusicSlider is not null &&
             Camera.Main?.GetComponentInChildren<VideoPlayer>(includeInactive: true)?.GetComponent<AudioSource>() is { } movieSound)
         {
@@ -81,7 +82,7 @@ public sealed class AudioSettingsMenuController : SuperMenu
     {
         if (slider is null) return;
         var value = slider.Value;
-        (MasterMixer ?? AudioSystem.Current.Mixer).SetFloat(key, SliderDecibels(value));
+        (MasterMixer ?? GameMixer.Current).SetFloat(key, SliderDecibels(value));
         Settings.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,6 @@
 using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
+using Vastelon.Game.Audio;
 
 namespace Vastelon.Game.Menus;
 
@@ -48,8 +49,8 @@ public sealed class MusicManager : Behaviour
     public static void CreateIfNonExistent()
     {
         if (Instance.Exists()) return;
-        var mixer = AudioSystem.Current.Mixer;
-        var musicGroup = mixer.FindGroup(AudioMixer.MusicGroupName) ?? mixer.Master;
+        var mixer = GameMixer.Current;
+        var musicGroup = mixer.FindGroup(GameMixer.MusicGroupName) ?? mixer.Master;
         var holder = new GameObject(ObjectName);
         var source = holder.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
@@ -59,8 +60,8 @@ public sealed class MusicManager : Behaviour
         manager.MasterMixer = musicGroup;
         Instance = manager;
         _AudioSource = source;
-        if (AudioSettingsMenuController.TryGetStoredVolume(AudioMixer.MusicVolumeParameter, out var stored))
-            mixer.SetFloat(AudioMixer.MusicVolumeParameter, StoredMusicDecibels(stored));
+        if (AudioSettingsMenuController.TryGetStoredVolume(GameMixer.MusicVolumeParameter, out var stored))
+            mixer.SetFloat(GameMixer.MusicVolumeParameter, StoredMusicDecibels(stored));
         DontDestroyOnLoad(holder);
     }
 

@@ -29,10 +29,28 @@ public class AudioMixerTests
         Assert.Equal(decibels, AudioMixer.GainToDecibels(gain), 4);
     }
 
-    [Fact]
-    public void TheDefaultMixerExposesTheMusicAndEffectsVolumesAtZeroDecibels()
+    /// <summary>A mixer with two groups under Master, each on its own volume parameter.</summary>
+    private static AudioMixer TwoGroups()
     {
-        var mixer = AudioMixer.CreateDefault();
+        var mixer = new AudioMixer();
+        mixer.AddGroup("Music", "MusicVol");
+        mixer.AddGroup("SoundEffects", "SoundEffectsVol");
+        return mixer;
+    }
+
+    [Fact]
+    public void ANewMixerHasOnlyMaster()
+    {
+        var mixer = new AudioMixer();
+
+        Assert.Equal([mixer.Master], mixer.Groups);
+        Assert.Empty(mixer.ExposedParameters);
+    }
+
+    [Fact]
+    public void GroupsExposeTheirVolumesAtZeroDecibels()
+    {
+        var mixer = TwoGroups();
 
         Assert.Equal(["MusicVol", "SoundEffectsVol"], mixer.ExposedParameters.Order());
         Assert.True(mixer.GetFloat("MusicVol", out var music));
@@ -45,7 +63,7 @@ public class AudioMixerTests
     [Fact]
     public void AGroupFollowsItsParameterAndItsParents()
     {
-        var mixer = AudioMixer.CreateDefault();
+        var mixer = TwoGroups();
         var music = mixer.FindGroup("Music")!;
         var ambience = mixer.AddGroup("Ambience", "AmbienceVol", music);
 
@@ -65,7 +83,7 @@ public class AudioMixerTests
     [Fact]
     public void UnknownParametersAndNaNAreRefusedAndValuesAreKeptInRange()
     {
-        var mixer = AudioMixer.CreateDefault();
+        var mixer = TwoGroups();
 
         Assert.False(mixer.SetFloat("MasterVol", -10f));
         Assert.False(mixer.GetFloat("MasterVol", out _));
@@ -82,8 +100,8 @@ public class AudioMixerTests
     [Fact]
     public void GroupNamesAreUniqueAndParentsBelongToTheMixer()
     {
-        var mixer = AudioMixer.CreateDefault();
-        var other = AudioMixer.CreateDefault();
+        var mixer = TwoGroups();
+        var other = TwoGroups();
 
         Assert.Throws<ArgumentException>(() => mixer.AddGroup("Music"));
         Assert.Throws<ArgumentException>(() => mixer.AddGroup("Voices", parent: other.Master));

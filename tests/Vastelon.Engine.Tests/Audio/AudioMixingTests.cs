@@ -14,6 +14,8 @@ public sealed class AudioMixingTests : IDisposable
     {
         _host.Runtime.RethrowExceptions = true;
         _system = AudioSystem.For(_host.Runtime);
+        _system.Mixer.AddGroup("Music", "MusicVol");
+        _system.Mixer.AddGroup("SoundEffects", "SoundEffectsVol");
     }
 
     public void Dispose() => _host.Dispose();

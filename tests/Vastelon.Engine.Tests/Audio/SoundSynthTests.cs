@@ -4,40 +4,6 @@ namespace Vastelon.Engine.Tests.Audio;
 
 public class SoundSynthTests
 {
-    public static TheoryData<string> Pads => new(PadPreset.BuiltIn.Select(p => p.Name));
-
-    [Theory]
-    [MemberData(nameof(Pads))]
-    public void APadIsAudibleAndLoopsWithoutAClick(string name)
-    {
-        var preset = PadPreset.BuiltIn.Single(p => p.Name == name);
-        var clip = SoundSynth.AmbientPad(preset);
-        var samples = clip.Samples;
-
-        Assert.Equal(2, clip.Channels);
-        Assert.Equal(preset.LoopSeconds, clip.Length, 3);
-        Assert.True(Rms(samples) > 0.05, "the pad is nearly silent");
-        Assert.True(Peak(samples) <= 1f, "the pad clips");
-        for (var channel = 0; channel < 2; channel++)
-        {
-            var largestStep = 0f;
-            for (var i = 2 + channel; i < samples.Length; i += 2) largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 2]));
-            var seam = Math.Abs(samples[channel] - samples[samples.Length - 2 + channel]);
-            Assert.True(seam <= largestStep, $"channel {channel}: the loop seam jumps {seam}, more than any step inside ({largestStep})");
-        }
-    }
-
-    [Fact]
-    public void PadsDifferFromEachOther()
-    {
-        var first = SoundSynth.AmbientPad(PadPreset.Horizon).Samples;
-        var second = SoundSynth.AmbientPad(PadPreset.Dawn).Samples;
-        var length = Math.Min(first.Length, second.Length);
-        double difference = 0;
-        for (var i = 0; i < length; i++) difference += Math.Abs(first[i] - second[i]);
-        Assert.True(difference / length > 0.02);
-    }
-
     public static TheoryData<string, float> Effects => new()
     {
         { nameof(SoundSynth.ButtonClick), 0.2f },
@@ -70,7 +36,24 @@ public class SoundSynthTests
         Assert.Same(SoundSynth.ButtonClick(), SoundSynth.ButtonClick());
         Assert.Same(SoundSynth.TypingTick(1), SoundSynth.TypingTick(5));
         Assert.NotSame(SoundSynth.TypingTick(0), SoundSynth.TypingTick(1));
-        Assert.Same(SoundSynth.AmbientPad(PadPreset.Dawn), SoundSynth.AmbientPad(PadPreset.Dawn));
+    }
+
+    [Fact]
+    public void A_clip_made_by_key_is_made_once_and_handed_out_again()
+    {
+        var key = new object();
+        var made = 0;
+        AudioClip Make()
+        {
+            made++;
+            return new AudioClip("Made", SoundSynth.SampleRate, 1, new float[10]);
+        }
+
+        var first = SoundSynth.Once(key, Make);
+
+        Assert.Same(first, SoundSynth.Once(key, Make));
+        Assert.Equal(1, made);
+        Assert.NotSame(first, SoundSynth.Once(new object(), Make));
     }
 
     private static double Rms(ReadOnlySpan<float> samples)

@@ -1,6 +1,7 @@
 using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Content;
 using Vastelon.Game.Menus;
 using static Vastelon.Game.Tests.Menus.TestMenus;
@@ -89,7 +90,7 @@ public sealed class AudioSettingsTests
         Assert.Equal(MusicManager.ObjectName, manager.Name);
         Assert.Equal(0f, MixerValue("MusicVol"), 3);
         Assert.True(MusicManager.Source!.Loop);
-        Assert.Equal(AudioMixer.MusicGroupName, MusicManager.Source.OutputAudioMixerGroup!.Name);
+        Assert.Equal(GameMixer.MusicGroupName, MusicManager.Source.OutputAudioMixerGroup!.Name);
         Assert.True(MusicManager.Source.IsPlaying);
         Assert.True(manager.Exists());
     }

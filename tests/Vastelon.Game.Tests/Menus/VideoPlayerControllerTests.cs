@@ -4,6 +4,7 @@ using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
 using Vastelon.Engine.Video;
+using Vastelon.Game.Audio;
 using Vastelon.Game.Content;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Vocabulary;

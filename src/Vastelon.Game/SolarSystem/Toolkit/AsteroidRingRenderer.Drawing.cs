@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
 
@@ -29,7 +30,7 @@ public partial class AsteroidRingRenderer
 
     protected override void Start()
     {
-        _belt ??= SpacePart.Create(Transform, BeltName, Build(), new Material(ShaderNames.Asteroids) { Name = "Asteroids" });
+        _belt ??= SpacePart.Create(Transform, BeltName, Build(), new Material(AsteroidPrograms.Close) { Name = "Asteroids" });
         Refresh();
     }
 
@@ -107,15 +108,15 @@ public partial class AsteroidRingRenderer
         _belt.Follow(GameObject);
         _belt.Filter.SharedMesh!.Bounds = BeltBounds();
         var material = _belt.Material;
-        material.SetFloat("_RingRadius", RingRadius);
-        material.SetFloat("_RingWidth", RingWidth);
-        material.SetFloat("_RingHeight", RingHeight);
-        material.SetFloat("_InnerOrbitRate", InnerOrbitRate);
-        material.SetFloat("_OuterOrbitRate", OuterOrbitRate);
-        material.SetFloat("_RadiusScale", 1f);
-        material.SetFloat("_MinimumPixels", MinimumPixels);
-        material.SetVector("_SunPosition", SunLocator.Position);
-        material.Shader = SeenUpClose() ? ShaderNames.Asteroids : ShaderNames.AsteroidSpecks;
+        material.Set(AsteroidPrograms.RingRadius, RingRadius);
+        material.Set(AsteroidPrograms.RingWidth, RingWidth);
+        material.Set(AsteroidPrograms.RingHeight, RingHeight);
+        material.Set(AsteroidPrograms.InnerOrbitRate, InnerOrbitRate);
+        material.Set(AsteroidPrograms.OuterOrbitRate, OuterOrbitRate);
+        material.Set(AsteroidPrograms.RadiusScale, 1f);
+        material.Set(AsteroidPrograms.MinimumPixels, MinimumPixels);
+        material.Set(SpaceGlsl.SunPosition, SunLocator.Position);
+        material.CustomProgram = SeenUpClose() ? AsteroidPrograms.Close : AsteroidPrograms.Specks;
     }
 
     /// <summary>Whether the largest asteroid at the belt's nearest point to the camera would be more than a speck.</summary>

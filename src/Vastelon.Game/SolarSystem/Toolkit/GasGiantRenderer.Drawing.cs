@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
@@ -34,7 +35,7 @@ public partial class GasGiantRenderer
             "Neptune" => new Color(0.55f, 0.7f, 1f, 0.45f),
             _ => HazeColor,
         };
-        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(ShaderNames.GasGiant) { Name = body });
+        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(GasGiantProgram.Program) { Name = body });
         Refresh();
     }
 
@@ -70,21 +71,21 @@ public partial class GasGiantRenderer
         _surface.Transform.LocalScale = new Vector3(2f * radius, 2f * radius * (1f - Math.Clamp(Flattening, 0f, 0.9f)), 2f * radius);
         var material = _surface.Material;
         material.MainTexture = MainTexture;
-        material.SetVector("_SunPosition", SunLocator.Position);
-        material.SetColor("_HazeColor", HazeColor);
-        material.SetFloat("_BandDrift", BandDrift);
-        material.SetVector("_PlanetCenter", centre);
+        material.Set(SpaceGlsl.SunPosition, SunLocator.Position);
+        material.Set(GasGiantProgram.HazeColor, HazeColor);
+        material.Set(GasGiantProgram.BandDrift, BandDrift);
+        material.Set(GasGiantProgram.PlanetCenter, centre);
         var ring = GetComponent<RingRenderer>();
         if (ring is { IsActiveAndEnabled: true, RingTexture: not null })
         {
-            material.SetTexture("_RingTex", ring.RingTexture);
-            material.SetVector("_RingNormal", Transform.Up);
-            material.SetFloat("_RingInner", ring.InnerRadius * scale);
-            material.SetFloat("_RingOuter", ring.RingRadius * scale);
+            material.Set(GasGiantProgram.Rings, ring.RingTexture);
+            material.Set(GasGiantProgram.RingNormal, Transform.Up);
+            material.Set(GasGiantProgram.RingInner, ring.InnerRadius * scale);
+            material.Set(GasGiantProgram.RingOuter, ring.RingRadius * scale);
         }
         else
         {
-            material.SetFloat("_RingOuter", 0f);
+            material.Set(GasGiantProgram.RingOuter, 0f);
         }
     }
 }

@@ -3,6 +3,7 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Runtime;
 using Vastelon.Game.Astronomy;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
@@ -53,11 +54,11 @@ public partial class PlanetRenderer
         if (NightTexture is null && body == "Earth") NightTexture = SpaceTextures.Get(TextureKeys.EarthNight);
         if (float.IsNaN(CloudDrift)) CloudDrift = body == "Venus" ? -2.5f : 0.8f;
 
-        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(ShaderNames.Planet) { Name = body });
+        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(PlanetPrograms.Oceans) { Name = body });
         _atmosphere ??= SpacePart.Create(Transform, AtmosphereName, SphereMeshes.Finest,
-            new Material(ShaderNames.Atmosphere) { AdditiveBlend = true, Name = body + " air" }, sortingOrder: 2);
+            new Material(AtmosphereProgram.Program) { AdditiveBlend = true, Name = body + " air" }, sortingOrder: 2);
         _clouds ??= SpacePart.Create(Transform, CloudsName, SphereMeshes.Finest,
-            new Material(ShaderNames.Clouds) { Transparent = true, Name = body + " clouds" }, sortingOrder: 1);
+            new Material(CloudProgram.Program) { Transparent = true, Name = body + " clouds" }, sortingOrder: 1);
         Refresh();
     }
 
@@ -107,19 +108,19 @@ public partial class PlanetRenderer
         _surface.Transform.LocalScale = new Vector3(2f * radius * enlarged);
         var surface = _surface.Material;
         surface.MainTexture = DayTexture;
-        surface.SetTexture("_CloudTex", CloudTexture);
-        surface.SetTexture("_NightTex", NightTexture);
-        surface.SetVector("_SunPosition", sun);
-        surface.SetColor("_AtmosphereColor", AtmosphereColor.WithAlpha(hasAir ? 1f : 0f));
+        surface.Set(PlanetPrograms.Clouds, CloudTexture);
+        surface.Set(PlanetPrograms.Night, NightTexture);
+        surface.Set(SpaceGlsl.SunPosition, sun);
+        surface.Set(PlanetPrograms.AtmosphereColor, AtmosphereColor.WithAlpha(hasAir ? 1f : 0f));
         var earthLike = NightTexture is not null;
-        surface.SetFloat("_Specular", earthLike ? 1f : 0f);
-        surface.SetFloat("_NightLights", earthLike ? 1.1f : 0f);
+        surface.Set(PlanetPrograms.Specular, earthLike ? 1f : 0f);
+        surface.Set(PlanetPrograms.NightLights, earthLike ? 1.1f : 0f);
         var relief = !earthLike && CloudHeight <= 0f;
-        surface.Shader = relief ? ShaderNames.Rock : ShaderNames.Planet;
-        surface.SetFloat("_BumpHeight", relief ? radius * scale * 0.035f : 0f);
+        surface.CustomProgram = relief ? PlanetPrograms.Relief : PlanetPrograms.Oceans;
+        surface.Set(PlanetPrograms.BumpHeight, relief ? radius * scale * 0.035f : 0f);
         var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
-        surface.SetFloat("_CloudShadow", showClouds && earthLike ? 0.45f : 0f);
-        surface.SetVector("_CloudOffset", new Vector3(_cloudAngle / 360f, 0f, 0f));
+        surface.Set(PlanetPrograms.CloudShadow, showClouds && earthLike ? 0.45f : 0f);
+        surface.Set(PlanetPrograms.CloudOffset, new Vector3(_cloudAngle / 360f, 0f, 0f));
 
         var atmosphere = _atmosphere!;
         atmosphere.SetActive(hasAir && IsActiveAndEnabled);
@@ -131,11 +132,11 @@ public partial class PlanetRenderer
             atmosphere.Transform.LocalScale = new Vector3(2f * outer);
             var air = atmosphere.Material;
             air.Color = AtmosphereColor.WithAlpha(1f);
-            air.SetVector("_SunPosition", sun);
-            air.SetVector("_PlanetCenter", centre);
-            air.SetFloat("_PlanetRadius", radius * scale);
-            air.SetFloat("_AtmosphereRadius", outer * scale);
-            air.SetFloat("_Strength", 1.6f);
+            air.Set(SpaceGlsl.SunPosition, sun);
+            air.Set(AtmosphereProgram.PlanetCenter, centre);
+            air.Set(AtmosphereProgram.PlanetRadius, radius * scale);
+            air.Set(AtmosphereProgram.AtmosphereRadius, outer * scale);
+            air.Set(AtmosphereProgram.Strength, 1.6f);
         }
 
         var clouds = _clouds!;
@@ -149,7 +150,7 @@ public partial class PlanetRenderer
             clouds.Transform.LocalRotation = Engine.Mathematics.Rotations.AngleAxis(_cloudAngle, Vector3.UnitY);
             var cloud = clouds.Material;
             cloud.MainTexture = CloudTexture;
-            cloud.SetVector("_SunPosition", sun);
+            cloud.Set(SpaceGlsl.SunPosition, sun);
         }
     }
 

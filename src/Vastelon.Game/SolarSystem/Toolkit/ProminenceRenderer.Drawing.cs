@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
@@ -19,7 +20,7 @@ public partial class ProminenceRenderer
 
     protected override void Start()
     {
-        _planes ??= SpacePart.Create(Transform, PlanesName, BuildPlanes(PlaneCount, Height, Seed), new Material(ShaderNames.Prominence)
+        _planes ??= SpacePart.Create(Transform, PlanesName, BuildPlanes(PlaneCount, Height, Seed), new Material(ProminenceProgram.Program)
         {
             AdditiveBlend = true,
             Cull = CullMode.Off,
@@ -113,7 +114,7 @@ public partial class ProminenceRenderer
         var fade = Math.Clamp((pixels - 80f) / 120f, 0f, 1f);
         material.Color = Color.WithAlpha(Color.A * fade * fade * (3f - 2f * fade));
         material.MainTexture = SpaceTextures.Get(TextureKeys.Prominence);
-        material.SetVector("_SunCenter", Transform.Position);
-        material.SetFloat("_SunRadius", MathF.Abs(Transform.LossyScale.X));
+        material.Set(ProminenceProgram.SunCenter, Transform.Position);
+        material.Set(ProminenceProgram.SunRadius, MathF.Abs(Transform.LossyScale.X));
     }
 }

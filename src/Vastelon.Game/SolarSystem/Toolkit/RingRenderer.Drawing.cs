@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
@@ -23,7 +24,7 @@ public partial class RingRenderer
     protected override void Start()
     {
         RingTexture ??= DefaultTexture();
-        _ring ??= SpacePart.Create(Transform, RingName, Annulus(InnerFraction), new Material(ShaderNames.Ring)
+        _ring ??= SpacePart.Create(Transform, RingName, Annulus(InnerFraction), new Material(RingProgram.Program)
         {
             Transparent = true,
             Cull = CullMode.Off,
@@ -99,10 +100,10 @@ public partial class RingRenderer
         _ring.Transform.LocalScale = new Vector3(RingRadius);
         var material = _ring.Material;
         material.MainTexture = RingTexture;
-        material.SetFloat("_Brightness", Brightness);
-        material.SetVector("_SunPosition", SunLocator.Position);
-        material.SetVector("_PlanetCenter", Transform.Position);
+        material.Set(RingProgram.Brightness, Brightness);
+        material.Set(SpaceGlsl.SunPosition, SunLocator.Position);
+        material.Set(RingProgram.PlanetCenter, Transform.Position);
         var planetRadius = GetComponent<GasGiantRenderer>()?.EquatorialRadius ?? GetComponent<PlanetRenderer>()?.SurfaceRadius ?? 0f;
-        material.SetFloat("_PlanetRadius", planetRadius * MathF.Abs(Transform.LossyScale.X));
+        material.Set(RingProgram.PlanetRadius, planetRadius * MathF.Abs(Transform.LossyScale.X));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
 
@@ -25,7 +26,7 @@ public partial class Starfield
 
     protected override void Start()
     {
-        _stars ??= SpacePart.Create(Transform, StarsName, Build(StarCount, Seed, BandShare), new Material(ShaderNames.Stars)
+        _stars ??= SpacePart.Create(Transform, StarsName, Build(StarCount, Seed, BandShare), new Material(StarProgram.Program)
         {
             AdditiveBlend = true,
             Cull = CullMode.Off,
@@ -103,7 +104,7 @@ public partial class Starfield
         }
         _stars.Follow(GameObject);
         var material = _stars.Material;
-        material.SetFloat("_Radius", Radius);
-        material.SetFloat("_Brightness", Brightness);
+        material.Set(StarProgram.Radius, Radius);
+        material.Set(StarProgram.Brightness, Brightness);
     }
 }

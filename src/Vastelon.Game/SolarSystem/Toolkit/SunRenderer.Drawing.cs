@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
@@ -24,8 +25,8 @@ public partial class SunRenderer
 
     protected override void Start()
     {
-        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(ShaderNames.Sun) { Name = "Sun" });
-        _corona ??= SpacePart.Create(Transform, CoronaName, CoronaQuad.Value, new Material(ShaderNames.Corona)
+        _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(SunProgram.Program) { Name = "Sun" });
+        _corona ??= SpacePart.Create(Transform, CoronaName, CoronaQuad.Value, new Material(CoronaProgram.Program)
         {
             AdditiveBlend = true,
             Cull = CullMode.Off,
@@ -67,7 +68,7 @@ public partial class SunRenderer
         var surface = _surface.Material;
         surface.Color = SurfaceColor;
         surface.MainTexture = SpaceTextures.Get(TextureKeys.SunGranulation);
-        surface.SetFloat("_Granulation", Granulation);
+        surface.Set(SunProgram.Granulation, Granulation);
 
         var size = MathF.Max(CoronaSize, 0.05f);
         // Beyond this the glow has faded to nothing; a smaller quad is fewer pixels to shade.
@@ -79,8 +80,8 @@ public partial class SunRenderer
         var corona = _corona.Material;
         corona.Color = CoronaColor;
         corona.MainTexture = SpaceTextures.Get(TextureKeys.SunStreamers);
-        corona.SetFloat("_SunRadius", radius);
-        corona.SetFloat("_CoronaRadius", radius * reach);
-        corona.SetFloat("_Falloff", 3f / size);
+        corona.Set(CoronaProgram.SunRadius, radius);
+        corona.Set(CoronaProgram.CoronaRadius, radius * reach);
+        corona.Set(CoronaProgram.Falloff, 3f / size);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Hosting;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Game.Tests.SolarSystem.Toolkit;
@@ -45,10 +46,10 @@ public sealed class AsteroidBeltTests : IDisposable
         var material = belt.BeltRenderer!.Material;
         Assert.Same(mesh, belt.BeltMesh);
         Assert.Equal(version, mesh.Version);
-        Assert.Equal(9000f, material.GetFloat("_RingRadius"));
-        Assert.Equal(1000f, material.GetFloat("_RingWidth"));
-        Assert.Equal(200f, material.GetFloat("_RingHeight"));
-        Assert.Equal(3f, material.GetFloat("_InnerOrbitRate"));
+        Assert.Equal(9000f, material.Get(AsteroidPrograms.RingRadius));
+        Assert.Equal(1000f, material.Get(AsteroidPrograms.RingWidth));
+        Assert.Equal(200f, material.Get(AsteroidPrograms.RingHeight));
+        Assert.Equal(3f, material.Get(AsteroidPrograms.InnerOrbitRate));
         Assert.True(belt.BeltRenderer.Bounds.Extents.X >= 9500f, $"The belt's box should reach its outer edge: {belt.BeltRenderer.Bounds}.");
         for (var i = 0; i < 2000; i += 37)
         {

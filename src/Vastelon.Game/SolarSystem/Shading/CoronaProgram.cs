@@ -1,19 +1,27 @@
-namespace Vastelon.Engine.Raylib.Space;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// The corona: a quad turned to the camera and lifted towards it by the sun's radius (so the sun's own sphere does
 /// not cut it), glowing outwards from the limb with slow radial streamers; added onto the picture.
 /// </summary>
-internal static class CoronaShader
+public static class CoronaProgram
 {
-    public const string Vertex = """
-        #version 330
+    public static readonly ShaderParameter<float> SunRadius = ShaderParameter.Float("_SunRadius");
+    public static readonly ShaderParameter<float> CoronaRadius = ShaderParameter.Float("_CoronaRadius");
+
+    /// <summary>How fast the glow fades outwards, per sun radius.</summary>
+    public static readonly ShaderParameter<float> Falloff = ShaderParameter.Float("_Falloff");
+
+    public static ShaderProgram Program { get; } = new("Corona", Fragment, Vertex,
+        parameters: [SunRadius, CoronaRadius, Falloff], samplers: [ShaderSampler.MainTexture]);
+
+    private const string Vertex = """
         in vec3 vertexPosition;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform float _SunRadius;
-        uniform float _CoronaRadius;
         out vec2 corner;
         void main()
         {
@@ -28,24 +36,16 @@ internal static class CoronaShader
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string Fragment = """
         in vec2 corner;
-        uniform sampler2D texture0;
-        uniform vec4 tintColor;
-        uniform float time;
-        uniform float _SunRadius;
-        uniform float _CoronaRadius;
-        uniform float _Falloff;
-        out vec4 finalColor;
         void main()
         {
             float r = length(corner) * _CoronaRadius / _SunRadius;
             // Nothing glows in front of the disk, nor beyond the corona's reach.
             if (r < 0.96 || r > _CoronaRadius / _SunRadius) discard;
             float angle = atan(corner.y, corner.x) / 6.2831853 + 0.5;
-            float streak = texture(texture0, vec2(angle, r * 0.08 - time * 0.003)).r;
-            float fine = texture(texture0, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;
+            float streak = texture(_MainTex, vec2(angle, r * 0.08 - time * 0.003)).r;
+            float fine = texture(_MainTex, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;
             float outside = max(r - 1.0, 0.0);
             float glow = exp(-outside * _Falloff) * 0.45 + exp(-outside * _Falloff * 0.28) * 0.3 * (0.55 + 0.9 * streak * fine);
             glow *= smoothstep(0.96, 1.04, r);

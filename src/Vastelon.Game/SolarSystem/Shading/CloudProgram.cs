@@ -1,24 +1,17 @@
-namespace Vastelon.Engine.Raylib.Space;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>A cloud shell: cover in the texture's alpha, lit by the sun with a soft edge into the night.</summary>
-internal static class CloudShader
+public static class CloudProgram
 {
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform vec3 ambientColor;
-        out vec4 finalColor;
-        """ + SpaceCommon.Sunlight + """
+    public static ShaderProgram Program { get; } = new("Clouds", Fragment, parameters: [SpaceGlsl.SunPosition], samplers: [ShaderSampler.MainTexture]);
+
+    private const string Fragment = SpaceGlsl.Sunlight + """
 
         void main()
         {
-            vec4 cloud = texture(texture0, fragTexCoord);
+            vec4 cloud = texture(_MainTex, fragTexCoord);
             vec3 n = normalize(fragNormal);
             vec3 sunColor;
             vec3 l = sunDirection(fragPosition, sunColor);

@@ -1,25 +1,26 @@
-namespace Vastelon.Engine.Raylib.Space;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
-/// The sky: one point per star around the camera at <c>_Radius</c> in the direction its vertices carry
+/// The sky: one point per star around the camera at <see cref="Radius"/> in the direction its vertices carry
 /// (position), pushed to the far plane so everything stands in front of it; size in pixels (normal x), colour and
 /// brightness (vertex colour, alpha); a soft point with a slow twinkle; added onto the background.
 /// </summary>
-internal static class StarShader
+public static class StarProgram
 {
-    public const string Vertex = """
-        #version 330
+    public static readonly ShaderParameter<float> Radius = ShaderParameter.Float("_Radius");
+    public static readonly ShaderParameter<float> Brightness = ShaderParameter.Float("_Brightness");
+
+    public static ShaderProgram Program { get; } = new("Stars", Fragment, Vertex, parameters: [Radius, Brightness]);
+
+    private const string Vertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform vec2 viewportSize;
-        uniform vec3 viewPosition;
-        uniform float time;
-        uniform float _Radius;
-        uniform float _Brightness;
         flat out vec4 tint;
         void main()
         {
@@ -33,10 +34,8 @@ internal static class StarShader
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string Fragment = """
         flat in vec4 tint;
-        out vec4 finalColor;
         void main()
         {
             vec2 corner = gl_PointCoord * 2.0 - 1.0;

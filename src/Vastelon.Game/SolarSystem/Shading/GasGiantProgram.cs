@@ -1,37 +1,40 @@
-namespace Vastelon.Engine.Raylib.Space;
+using System.Numerics;
+using Vastelon.Engine.Mathematics;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// A banded giant: bands drifting slowly against each other by latitude, darkened towards the limb, a soft
 /// terminator, a pale haze at the rim, and the shadow of its rings (when it has a ring texture) on the globe.
 /// </summary>
-internal static class GasGiantShader
+public static class GasGiantProgram
 {
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform vec3 ambientColor;
-        uniform float time;
-        uniform vec4 _HazeColor;
-        uniform float _BandDrift;
-        uniform vec4 _PlanetCenter;
-        uniform vec4 _RingNormal;
-        uniform float _RingInner;
-        uniform float _RingOuter;
-        out vec4 finalColor;
-        """ + SpaceCommon.Sunlight + """
+    public static readonly ShaderSampler Bands = ShaderSampler.MainTexture;
+
+    /// <summary>The rings' radial strip, whose alpha is their shadow on the globe.</summary>
+    public static readonly ShaderSampler Rings = new("_RingTex");
+
+    public static readonly ShaderParameter<Color> HazeColor = ShaderParameter.Color("_HazeColor");
+    public static readonly ShaderParameter<float> BandDrift = ShaderParameter.Float("_BandDrift");
+    public static readonly ShaderParameter<Vector4> PlanetCenter = ShaderParameter.Vector("_PlanetCenter");
+    public static readonly ShaderParameter<Vector4> RingNormal = ShaderParameter.Vector("_RingNormal");
+    public static readonly ShaderParameter<float> RingInner = ShaderParameter.Float("_RingInner");
+
+    /// <summary>The rings' outer radius; 0 for a giant without rings.</summary>
+    public static readonly ShaderParameter<float> RingOuter = ShaderParameter.Float("_RingOuter");
+
+    public static ShaderProgram Program { get; } = new("GasGiant", Fragment,
+        parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition],
+        samplers: [Bands, Rings]);
+
+    private const string Fragment = SpaceGlsl.Sunlight + """
 
         void main()
         {
             float latitude = (fragTexCoord.y - 0.5) * 3.14159265;
             float drift = _BandDrift * time * (sin(latitude * 9.0) * 0.6 + cos(latitude * 4.0) * 0.4);
-            vec3 albedo = texture(texture0, fragTexCoord + vec2(drift, 0.0)).rgb * tintColor.rgb;
+            vec3 albedo = texture(_MainTex, fragTexCoord + vec2(drift, 0.0)).rgb * tintColor.rgb;
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPosition - fragPosition);
             vec3 sunColor;
@@ -52,7 +55,7 @@ internal static class GasGiantShader
                     {
                         float radius = length(fragPosition + l * t - _PlanetCenter.xyz);
                         float f = (radius - _RingInner) / max(_RingOuter - _RingInner, 1e-6);
-                        if (f >= 0.0 && f <= 1.0) lit *= 1.0 - 0.85 * texture(texture1, vec2(f, 0.5)).a;
+                        if (f >= 0.0 && f <= 1.0) lit *= 1.0 - 0.85 * texture(_RingTex, vec2(f, 0.5)).a;
                     }
                 }
             }

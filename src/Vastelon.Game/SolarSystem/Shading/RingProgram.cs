@@ -1,31 +1,27 @@
-namespace Vastelon.Engine.Raylib.Space;
+using System.Numerics;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// A planet's rings on a flat annulus: colour and opacity from a radial strip (texture u from the inner to the
 /// outer edge), bright on the sunlit face, glowing faintly through thin parts from the other face, and dark in
 /// the planet's shadow.
 /// </summary>
-internal static class RingShader
+public static class RingProgram
 {
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform vec3 ambientColor;
-        uniform vec4 _PlanetCenter;
-        uniform float _PlanetRadius;
-        uniform float _Brightness;
-        out vec4 finalColor;
-        """ + SpaceCommon.Sunlight + """
+    public static readonly ShaderParameter<Vector4> PlanetCenter = ShaderParameter.Vector("_PlanetCenter");
+    public static readonly ShaderParameter<float> PlanetRadius = ShaderParameter.Float("_PlanetRadius");
+    public static readonly ShaderParameter<float> Brightness = ShaderParameter.Float("_Brightness");
+
+    public static ShaderProgram Program { get; } = new("Ring", Fragment,
+        parameters: [PlanetCenter, PlanetRadius, Brightness, SpaceGlsl.SunPosition], samplers: [ShaderSampler.MainTexture]);
+
+    private const string Fragment = SpaceGlsl.Sunlight + """
 
         void main()
         {
-            vec4 ring = texture(texture0, vec2(fragTexCoord.x, 0.5));
+            vec4 ring = texture(_MainTex, vec2(fragTexCoord.x, 0.5));
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPosition - fragPosition);
             vec3 sunColor;

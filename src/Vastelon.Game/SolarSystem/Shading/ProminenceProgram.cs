@@ -1,24 +1,20 @@
-namespace Vastelon.Engine.Raylib.Space;
+using System.Numerics;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// Prominences on planes standing out of the sun: an arch of glowing filaments from the texture, each plane
 /// flickering and breathing on its own phase (the vertex colour's alpha), faded when seen edge-on; additive.
 /// </summary>
-internal static class ProminenceShader
+public static class ProminenceProgram
 {
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform float time;
-        uniform vec4 _SunCenter;
-        uniform float _SunRadius;
-        out vec4 finalColor;
+    public static readonly ShaderParameter<Vector4> SunCenter = ShaderParameter.Vector("_SunCenter");
+    public static readonly ShaderParameter<float> SunRadius = ShaderParameter.Float("_SunRadius");
+
+    public static ShaderProgram Program { get; } = new("Prominence", Fragment, parameters: [SunCenter, SunRadius], samplers: [ShaderSampler.MainTexture]);
+
+    private const string Fragment = """
         void main()
         {
             float seed = fragColor.a;
@@ -26,7 +22,7 @@ internal static class ProminenceShader
             float rise = 0.75 + 0.25 * sin(time * 0.07 + seed * 17.0);
             vec2 uv = vec2(fragTexCoord.x, fragTexCoord.y / rise);
             if (uv.y > 1.0) discard;
-            float shape = texture(texture0, uv).r;
+            float shape = texture(_MainTex, uv).r;
             vec3 n = normalize(fragNormal);
             float facing = abs(dot(n, normalize(viewPosition - fragPosition)));
             float glow = shape * pulse * smoothstep(0.05, 0.5, facing);

@@ -1,13 +1,19 @@
-namespace Vastelon.Engine.Raylib.Space;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// The sun's disk: granulation sampled on three planes of its own sphere (no seams, no pinched poles), churning
 /// slowly, with limb darkening from a white-hot centre to an orange edge.
 /// </summary>
-internal static class SunShader
+public static class SunProgram
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The strength of the granulation's light and dark, 0 for a flat disk.</summary>
+    public static readonly ShaderParameter<float> Granulation = ShaderParameter.Float("_Granulation");
+
+    public static ShaderProgram Program { get; } = new("Sun", Fragment, Vertex, parameters: [Granulation], samplers: [ShaderSampler.MainTexture]);
+
+    private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -26,23 +32,16 @@ internal static class SunShader
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string Fragment = """
         in vec3 fragPosition;
         in vec3 fragLocal;
         in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform float time;
-        uniform float _Granulation;
-        out vec4 finalColor;
 
         float planes(vec3 p, vec3 w, float scale, vec2 shift)
         {
-            return texture(texture0, p.yz * scale + shift).r * w.x
-                 + texture(texture0, p.zx * scale + shift.yx).r * w.y
-                 + texture(texture0, p.xy * scale - shift).r * w.z;
+            return texture(_MainTex, p.yz * scale + shift).r * w.x
+                 + texture(_MainTex, p.zx * scale + shift.yx).r * w.y
+                 + texture(_MainTex, p.xy * scale - shift).r * w.z;
         }
 
         void main()

@@ -1,4 +1,6 @@
-namespace Vastelon.Engine.Audio;
+using Vastelon.Engine.Audio;
+
+namespace Vastelon.Game.Audio;
 
 /// <summary>
 /// Renders a <see cref="PadPreset"/> additively. Every oscillator runs a whole number of cycles over the loop and

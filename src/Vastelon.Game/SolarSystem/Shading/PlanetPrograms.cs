@@ -1,44 +1,48 @@
-namespace Vastelon.Engine.Raylib.Space;
+using System.Numerics;
+using Vastelon.Engine.Mathematics;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// A rocky body: day texture lit by its sun with a soft terminator, relief from the height in the texture's alpha
 /// (airless bodies) or a sun glint on water (alpha as the water mask), cloud shadows, city lights on the night
 /// side, and a haze of its atmosphere's colour towards the limb.
 /// </summary>
-internal static class PlanetShader
+public static class PlanetPrograms
 {
+    public static readonly ShaderSampler Day = ShaderSampler.MainTexture;
+    public static readonly ShaderSampler Clouds = new("_CloudTex");
+    public static readonly ShaderSampler Night = new("_NightTex");
+
+    /// <summary>The air's colour; alpha 0 for a body without air.</summary>
+    public static readonly ShaderParameter<Color> AtmosphereColor = ShaderParameter.Color("_AtmosphereColor");
+    public static readonly ShaderParameter<float> Specular = ShaderParameter.Float("_Specular");
+    public static readonly ShaderParameter<float> BumpHeight = ShaderParameter.Float("_BumpHeight");
+    public static readonly ShaderParameter<float> NightLights = ShaderParameter.Float("_NightLights");
+    public static readonly ShaderParameter<float> CloudShadow = ShaderParameter.Float("_CloudShadow");
+
+    /// <summary>How far the cloud shell has turned, as a texture offset (x).</summary>
+    public static readonly ShaderParameter<Vector4> CloudOffset = ShaderParameter.Vector("_CloudOffset");
+
     /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
-    public static readonly string Fragment = "#version 330\n#define OCEANS 1\n" + Body;
+    public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Body,
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
+        samplers: [Day, Clouds, Night]);
 
     /// <summary>
     /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
     /// for every branch of a fragment program whether a pixel takes it or not.
     /// </summary>
-    public static readonly string ReliefFragment = "#version 330\n#define RELIEF 1\n" + Body;
+    public static ShaderProgram Relief { get; } = new("Rock", "#define RELIEF 1\n" + Body,
+        parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition],
+        samplers: [Day]);
 
-    private const string Body = """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform vec3 ambientColor;
-        uniform vec4 _AtmosphereColor;
-        uniform float _Specular;
-        uniform float _BumpHeight;
-        uniform float _NightLights;
-        uniform float _CloudShadow;
-        uniform vec4 _CloudOffset;
-        out vec4 finalColor;
-        """ + SpaceCommon.SunlightBody + """
+    private const string Body = SpaceGlsl.Sunlight + """
 
         void main()
         {
-            vec4 day = texture(texture0, fragTexCoord);
+            vec4 day = texture(_MainTex, fragTexCoord);
             vec3 ng = normalize(fragNormal);
             vec3 n = ng;
         #ifdef RELIEF
@@ -64,7 +68,7 @@ internal static class PlanetShader
         #ifdef OCEANS
             if (_CloudShadow > 0.0)
             {
-                float cover = texture(texture1, fragTexCoord + _CloudOffset.xy).a;
+                float cover = texture(_CloudTex, fragTexCoord + _CloudOffset.xy).a;
                 albedo *= 1.0 - _CloudShadow * cover * smoothstep(0.0, 0.2, geometric);
             }
         #endif
@@ -84,7 +88,7 @@ internal static class PlanetShader
             if (_NightLights > 0.0)
             {
                 float dark = 1.0 - smoothstep(-0.12, 0.05, geometric);
-                rgb += texture(texture2, fragTexCoord).rgb * _NightLights * dark;
+                rgb += texture(_NightTex, fragTexCoord).rgb * _NightLights * dark;
             }
         #endif
             float facing = max(dot(ng, v), 0.0);

@@ -1,25 +1,23 @@
-namespace Vastelon.Engine.Raylib.Space;
+using System.Numerics;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// The glow of a thin atmosphere on a shell around its body: the length of each view ray inside the shell (and
 /// above the surface), densest near the ground, lit where the sun is up, added onto the picture.
 /// </summary>
-internal static class AtmosphereShader
+public static class AtmosphereProgram
 {
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform vec4 tintColor;
-        uniform vec3 viewPosition;
-        uniform vec4 _PlanetCenter;
-        uniform float _PlanetRadius;
-        uniform float _AtmosphereRadius;
-        uniform float _Strength;
-        out vec4 finalColor;
-        """ + SpaceCommon.Sunlight + """
+    public static readonly ShaderParameter<Vector4> PlanetCenter = ShaderParameter.Vector("_PlanetCenter");
+    public static readonly ShaderParameter<float> PlanetRadius = ShaderParameter.Float("_PlanetRadius");
+    public static readonly ShaderParameter<float> AtmosphereRadius = ShaderParameter.Float("_AtmosphereRadius");
+    public static readonly ShaderParameter<float> Strength = ShaderParameter.Float("_Strength");
+
+    public static ShaderProgram Program { get; } = new("Atmosphere", Fragment,
+        parameters: [PlanetCenter, PlanetRadius, AtmosphereRadius, Strength, SpaceGlsl.SunPosition]);
+
+    private const string Fragment = SpaceGlsl.Sunlight + """
 
         void main()
         {

@@ -1,4 +1,6 @@
-namespace Vastelon.Engine.Raylib.Space;
+using Vastelon.Engine.Rendering;
+
+namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// The asteroid belt, one point per asteroid, moved entirely here: each vertex carries its asteroid's place across
@@ -7,25 +9,39 @@ namespace Vastelon.Engine.Raylib.Space;
 /// the inner to the outer edge; the ring's radius, width and height come from uniforms, so the belt follows its
 /// component without any work per asteroid on the CPU. Each is drawn as a lumpy, tumbling, sunlit impostor, at
 /// least <c>_MinimumPixels</c> across and dimmed by how much smaller it really is. From afar, where every asteroid
-/// is a speck, <see cref="SpeckFragment"/> draws them flat: the lumpy fragment program costs the software
+/// is a speck, <see cref="Specks"/> draws them flat: the lumpy fragment program costs the software
 /// renderer its whole length on every speck even where it branches past it.
 /// </summary>
-internal static class AsteroidShader
+public static class AsteroidPrograms
 {
+    public static readonly ShaderParameter<float> RingRadius = ShaderParameter.Float("_RingRadius");
+    public static readonly ShaderParameter<float> RingWidth = ShaderParameter.Float("_RingWidth");
+    public static readonly ShaderParameter<float> RingHeight = ShaderParameter.Float("_RingHeight");
+
+    /// <summary>Degrees per second at the inner edge of the belt.</summary>
+    public static readonly ShaderParameter<float> InnerOrbitRate = ShaderParameter.Float("_InnerOrbitRate");
+
+    /// <summary>Degrees per second at the outer edge of the belt.</summary>
+    public static readonly ShaderParameter<float> OuterOrbitRate = ShaderParameter.Float("_OuterOrbitRate");
+
+    /// <summary>Scales every asteroid's radius.</summary>
+    public static readonly ShaderParameter<float> RadiusScale = ShaderParameter.Float("_RadiusScale");
+    public static readonly ShaderParameter<float> MinimumPixels = ShaderParameter.Float("_MinimumPixels");
+
+    private static readonly ShaderParameter[] BeltParameters =
+        [RingRadius, RingWidth, RingHeight, InnerOrbitRate, OuterOrbitRate, RadiusScale, MinimumPixels, SpaceGlsl.SunPosition];
+
+    /// <summary>Each asteroid a lumpy, tumbling, sunlit impostor.</summary>
+    public static ShaderProgram Close { get; } = new("Asteroids", Fragment, Vertex, BeltParameters);
+
+    /// <summary>Each asteroid a flat speck, for a belt seen from afar.</summary>
+    public static ShaderProgram Specks { get; } = new("AsteroidSpecks", SpeckFragment, SpeckVertex, BeltParameters);
+
     /// <summary>What both vertex programs read of an asteroid and the belt, and its place in the belt's own space now.</summary>
     private const string Belt = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform float time;
-        uniform float _RingRadius;
-        uniform float _RingWidth;
-        uniform float _RingHeight;
-        uniform float _InnerOrbitRate;
-        uniform float _OuterOrbitRate;
-        uniform float _RadiusScale;
-        uniform float _MinimumPixels;
-        uniform vec4 _SunPosition;
         vec4 beltPlace()
         {
             float across = vertexPosition.x;
@@ -35,13 +51,10 @@ internal static class AsteroidShader
         }
         """;
 
-    public const string Vertex = """
-        #version 330
+    private const string Vertex = """
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform vec2 viewportSize;
-        uniform vec3 ambientColor;
         """ + Belt + """
         flat out vec4 tint;
         flat out vec4 light;
@@ -66,13 +79,10 @@ internal static class AsteroidShader
         """;
 
     /// <summary>The vertex program for specks: one matrix product for the place, the rest only what a speck needs.</summary>
-    public const string SpeckVertex = """
-        #version 330
+    private const string SpeckVertex = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matProjection;
-        uniform vec2 viewportSize;
-        uniform vec3 viewPosition;
         """ + Belt + """
         flat out vec4 tint;
         void main()
@@ -90,20 +100,15 @@ internal static class AsteroidShader
         }
         """;
 
-    public const string SpeckFragment = """
-        #version 330
+    private const string SpeckFragment = """
         flat in vec4 tint;
-        out vec4 finalColor;
         void main() { finalColor = vec4(tint.rgb, 1.0); }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string Fragment = """
         flat in vec4 tint;
         flat in vec4 light;
         flat in float turn;
-        uniform vec3 ambientColor;
-        out vec4 finalColor;
 
         vec3 spin(vec3 p)
         {

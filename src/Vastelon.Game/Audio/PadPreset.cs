@@ -1,4 +1,4 @@
-namespace Vastelon.Engine.Audio;
+namespace Vastelon.Game.Audio;
 
 /// <summary>
 /// The recipe of one ambient pad: a cycle of chords (MIDI notes, the first of each the bass note) spread over
