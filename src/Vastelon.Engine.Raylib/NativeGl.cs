@@ -16,6 +16,13 @@ internal static partial class NativeGl
 
     static NativeGl() => NativeLibrary.SetDllImportResolver(typeof(NativeGl).Assembly, Resolve);
 
+    /// <summary>
+    /// Loads the system's OpenGL library for the rest of the process. The window library loads it with each window and
+    /// unloads it when the window closes; a later window in the same process then found Raylib calling OpenGL
+    /// entry points of the unloaded copy, and crashed. Held once here, the library stays where it was loaded.
+    /// </summary>
+    public static void KeepLoaded() => _ = Resolve(Library, typeof(NativeGl).Assembly, null);
+
     [LibraryImport(Library, EntryPoint = "glEnable")]
     public static partial void Enable(int capability);
 

@@ -47,6 +47,7 @@ public sealed class WindowHost : IGameHost
             string? display = Environment.GetEnvironmentVariable("DISPLAY");
             if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !X11Display.Answers(display))
                 throw new InvalidOperationException($"No window can be opened: the display \"{display}\" named by DISPLAY does not answer. Start the X server (or xvfb-run), correct DISPLAY, or use --headless.");
+            NativeGl.KeepLoaded();
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (_options.VSync) flags |= ConfigFlags.VSyncHint;
