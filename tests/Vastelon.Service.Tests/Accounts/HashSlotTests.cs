@@ -49,7 +49,7 @@ public sealed class HashSlotTests
     public async Task MoreHashesThanSlotsAllComplete(int slots)
     {
         using var gate = new Gate(held: 0);
-        using var hasher = new PasswordHasher(slots, gate.Derive);
+        using var hasher = new PasswordHasher(slots, derive: gate.Derive);
         string stored = await hasher.HashAsync("secret-1", CancellationToken.None);
 
         // One after another, with nothing else running: each finds a free slot and never waits.
@@ -70,7 +70,7 @@ public sealed class HashSlotTests
     public async Task NoMoreHashesRunAtOnceThanThereAreSlots(int slots)
     {
         using var gate = new Gate(held: slots);
-        using var hasher = new PasswordHasher(slots, gate.Derive);
+        using var hasher = new PasswordHasher(slots, derive: gate.Derive);
         var running = Enumerable.Range(0, slots)
             .Select(index => Task.Run(() => hasher.HashAsync("held-" + index, CancellationToken.None)))
             .ToList();
