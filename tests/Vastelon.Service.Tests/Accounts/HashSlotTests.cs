@@ -71,23 +71,30 @@ public sealed class HashSlotTests
     {
         using var gate = new Gate(held: slots);
         using var hasher = new PasswordHasher(slots, derive: gate.Derive);
+        using var leave = new CancellationTokenSource();
         var running = Enumerable.Range(0, slots)
             .Select(index => Task.Run(() => hasher.HashAsync("held-" + index, CancellationToken.None)))
             .ToList();
         await gate.AllHeld;
 
-        // Every slot is taken: the next hash and the next check wait without starting a derivation.
-        var waitingHash = hasher.HashAsync("waiting", CancellationToken.None);
-        var waitingCheck = hasher.VerifyAsync("waiting", null, CancellationToken.None);
+        // Every slot is taken: the next hash and the next check wait without starting a derivation, and a
+        // request that goes away leaves the queue.
+        var waitingHash = hasher.HashAsync("waiting", leave.Token);
+        var waitingCheck = hasher.VerifyAsync("waiting", null, leave.Token);
         Assert.False(waitingHash.IsCompleted);
         Assert.False(waitingCheck.IsCompleted);
         Assert.Equal(slots, gate.Entered);
+        await leave.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => waitingHash);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => waitingCheck);
 
+        // Once the held hashes end, their slots are free again.
         gate.Open();
         await Task.WhenAll(running);
-        await waitingHash;
-        Assert.False(await waitingCheck);
-        Assert.Equal(slots + 2, gate.Entered);
+        var next = hasher.HashAsync("next", CancellationToken.None);
+        Assert.True(next.IsCompleted, "a slot stayed taken after its hash ended");
+        await next;
+        Assert.Equal(slots + 1, gate.Entered);
         Assert.Equal(slots, gate.MostAtOnce);
     }
 }
