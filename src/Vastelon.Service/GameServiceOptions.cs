@@ -88,4 +88,7 @@ public sealed class GameServiceOptions
 
     /// <summary>Runs before every password hash or check; tests hold hashes here to line up parallel logins.</summary>
     internal Func<CancellationToken, Task>? BeforePasswordHash { get; set; }
+
+    /// <summary>The key derivation of password hashes; empty means PBKDF2. Tests count or hold hashes with it.</summary>
+    internal Accounts.KeyDerivation? PasswordKeyDerivation { get; set; }
 }

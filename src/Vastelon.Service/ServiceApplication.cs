@@ -26,7 +26,7 @@ internal static class ServiceApplication
         var services = builder.Services;
         services.AddSingleton(options);
         services.AddSingleton(_ => GameStoreFactory.Create(options));
-        services.AddSingleton(_ => new PasswordHasher(PasswordHasher.DefaultConcurrency, options.BeforePasswordHash));
+        services.AddSingleton(_ => new PasswordHasher(PasswordHasher.DefaultConcurrency, options.BeforePasswordHash, options.PasswordKeyDerivation));
         services.AddSingleton<IPasswordResetMailer>(provider => options.Smtp.IsConfigured
             ? new SmtpPasswordResetMailer(options.Smtp)
             : new OutboxPasswordResetMailer(options.Smtp, options.OutboxFolder, options.Clock,

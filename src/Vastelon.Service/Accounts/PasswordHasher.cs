@@ -4,6 +4,9 @@ using System.Text;
 
 namespace Vastelon.Service.Accounts;
 
+/// <summary>Derives <paramref name="length"/> bytes of key from a password; tests stand in for PBKDF2 to count or hold hashes.</summary>
+internal delegate byte[] KeyDerivation(string password, byte[] salt, int iterations, int length);
+
 /// <summary>
 /// Salted PBKDF2-SHA512 password hashes, stored as "pbkdf2-sha512$iterations$salt$hash" (Base64), checked
 /// in constant time. Hashing is deliberately slow, so only a fixed number run at once: a burst of logins
@@ -17,15 +20,17 @@ internal sealed class PasswordHasher : IDisposable
     private const int HashBytes = 32;
 
     private readonly SemaphoreSlim _slots;
+    private readonly KeyDerivation _derive;
 
     // Checked against when an account has no password or does not exist, so that the answer takes as long.
     private readonly string _standIn;
 
     private readonly Func<CancellationToken, Task>? _beforeHash;
 
-    public PasswordHasher(int concurrentHashes, Func<CancellationToken, Task>? beforeHash = null)
+    public PasswordHasher(int concurrentHashes, Func<CancellationToken, Task>? beforeHash = null, KeyDerivation? derive = null)
     {
         _beforeHash = beforeHash;
+        _derive = derive ?? Pbkdf2;
         _slots = new SemaphoreSlim(Math.Max(1, concurrentHashes));
         _standIn = Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(16)));
     }
@@ -38,7 +43,7 @@ internal sealed class PasswordHasher : IDisposable
         await EnterAsync(cancellationToken).ConfigureAwait(false);
         try
         {
-            return Hash(password);
+            return Hash(password, _derive);
         }
         finally
         {
@@ -53,9 +58,9 @@ internal sealed class PasswordHasher : IDisposable
         try
         {
             if (stored is not null && TryParse(stored, out int iterations, out byte[] salt, out byte[] expected))
-                return CryptographicOperations.FixedTimeEquals(Derive(password, salt, iterations, expected.Length), expected);
+                return CryptographicOperations.FixedTimeEquals(_derive(password, salt, iterations, expected.Length), expected);
             TryParse(_standIn, out iterations, out salt, out expected);
-            CryptographicOperations.FixedTimeEquals(Derive(password, salt, iterations, expected.Length), expected);
+            CryptographicOperations.FixedTimeEquals(_derive(password, salt, iterations, expected.Length), expected);
             return false;
         }
         finally
@@ -73,14 +78,16 @@ internal sealed class PasswordHasher : IDisposable
         await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);
     }
 
-    internal static string Hash(string password)
+    internal static string Hash(string password) => Hash(password, Pbkdf2);
+
+    private static string Hash(string password, KeyDerivation derive)
     {
         byte[] salt = RandomNumberGenerator.GetBytes(SaltBytes);
-        byte[] hash = Derive(password, salt, Iterations, HashBytes);
+        byte[] hash = derive(password, salt, Iterations, HashBytes);
         return string.Join('$', Scheme, Iterations.ToString(CultureInfo.InvariantCulture), Convert.ToBase64String(salt), Convert.ToBase64String(hash));
     }
 
-    private static byte[] Derive(string password, byte[] salt, int iterations, int length) =>
+    private static byte[] Pbkdf2(string password, byte[] salt, int iterations, int length) =>
         Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA512, length);
 
     private static bool TryParse(string stored, out int iterations, out byte[] salt, out byte[] hash)
