@@ -1,4 +1,5 @@
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Service;
 using Vastelon.Service;
 
@@ -13,14 +14,32 @@ internal static class EmbeddedService
 {
     private static readonly Lock Gate = new();
     private static Task<GameServiceHost?>? _starting;
+    private static volatile string? _location;
 
-    /// <summary>Starts the service unless a remote one is configured or it already runs.</summary>
-    public static void StartInBackground()
+    /// <summary>The operations' address of the running service, or null while it starts or when it could not.</summary>
+    public static string? Location => _location;
+
+    /// <summary>
+    /// Starts the service unless a remote one is configured or it already runs; once it answers, its address is
+    /// handed to <paramref name="runtime"/>'s game-service client on that runtime's main loop.
+    /// </summary>
+    public static void StartInBackground(GameRuntime? runtime = null)
     {
         if (!string.IsNullOrWhiteSpace(Settings.GetString(ServiceAddress.SettingKey))) return;
+        Task<GameServiceHost?> starting;
         lock (Gate)
         {
-            _starting ??= StartAsync();
+            starting = _starting ??= StartAsync();
+        }
+        if (runtime is not null) _ = HandOverAsync(starting, runtime);
+    }
+
+    private static async Task HandOverAsync(Task<GameServiceHost?> starting, GameRuntime runtime)
+    {
+        if (await starting.ConfigureAwait(false) is { } host)
+        {
+            var location = host.ServiceLocation;
+            runtime.Post(() => WebserviceController.EmbeddedServiceAddress = location);
         }
     }
 
@@ -53,7 +72,7 @@ internal static class EmbeddedService
                 DatabasePath = Path.Combine(folder, "vastelon.db"),
                 OutboxFolder = Path.Combine(folder, "Outbox"),
             }).ConfigureAwait(false);
-            WebserviceController.EmbeddedServiceAddress = host.ServiceLocation;
+            _location = host.ServiceLocation;
             Log.Info($"The game service runs at {host.BaseAddress}");
             return host;
         }

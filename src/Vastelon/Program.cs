@@ -27,8 +27,11 @@ public static class Program
         return code;
     }
 
-    /// <summary>Runs with the given arguments; <paramref name="afterLastFrame"/> sees the runtime after the last frame, before it is torn down (render tests).</summary>
-    internal static int Run(string[] args, TextWriter output, TextWriter error, Action<GameRuntime>? afterLastFrame = null)
+    /// <summary>
+    /// Runs with the given arguments; <paramref name="beforeFirstFrame"/> sees the runtime before the first scene
+    /// loads, <paramref name="afterLastFrame"/> after the last frame, before it is torn down (render tests).
+    /// </summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, Action<GameRuntime>? afterLastFrame = null, Action<GameRuntime>? beforeFirstFrame = null)
     {
         CommandLine options;
         try
@@ -81,14 +84,15 @@ public static class Program
         if (DataFolderCheck.CurrentProblem is { } problem)
             Log.Warning($"{problem} Settings, saves and generated textures are not kept this time; the game runs on its defaults.");
         Log.StartFile();
-        EmbeddedService.StartInBackground();
-        var clock = SolarSystemLoader.Now;
         using (driver)
         {
             try
             {
+                SpaceTextures.Install();
+                EmbeddedService.StartInBackground(driver.Runtime);
                 MenuShortcutKeys.OpenAtStart = options.Menu;
                 if (script?.Moment is { } moment) SolarSystemLoader.Now = () => moment;
+                beforeFirstFrame?.Invoke(driver.Runtime);
                 var player = script is null ? null : new ScriptPlayer(script, driver.Runtime, canDraw: driver is WindowDriver);
                 driver.Runtime.Scenes.LoadScene(options.Scene);
                 if (options.LookAt is not null) new GameObject("Viewpoint").AddComponent<BodyViewpoint>().Target = options.LookAt;
@@ -107,7 +111,6 @@ public static class Program
             }
             finally
             {
-                SolarSystemLoader.Now = clock;
                 // Settings are saved explicitly; closing the window is as good as quitting.
                 Settings.Save();
             }
@@ -118,7 +121,6 @@ public static class Program
     /// <summary>The scenes the executable can open: the solar system (the game's first scene for now) and the engine's demonstration.</summary>
     internal static void RegisterScenes(SceneCatalog catalog)
     {
-        SpaceTextures.Install();
         if (!catalog.Contains(DemoScene.Name)) catalog.Register(DemoScene.Name, DemoScene.Build);
         FlowScenes.Register(catalog);
     }

@@ -1,5 +1,4 @@
 using Vastelon.App;
-using Vastelon.Game.Service;
 
 namespace Vastelon.RenderTests;
 
@@ -10,9 +9,9 @@ public class EmbeddedServiceTests
     {
         EmbeddedService.StartInBackground();
         var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (WebserviceController.EmbeddedServiceAddress is null && DateTime.UtcNow < deadline) await Task.Delay(50);
+        while (EmbeddedService.Location is null && DateTime.UtcNow < deadline) await Task.Delay(50);
 
-        var location = WebserviceController.EmbeddedServiceAddress;
+        var location = EmbeddedService.Location;
         Assert.NotNull(location);
         Assert.StartsWith("http://127.0.0.1:", location);
         using var client = new HttpClient();

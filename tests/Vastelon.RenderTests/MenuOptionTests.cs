@@ -23,13 +23,18 @@ public sealed class MenuOptionTests
     public void A_headless_run_of_the_solar_system_opens_the_menu_asked_for(string menu, string topMenu)
     {
         string? top = null;
+        var stillAsked = "not looked at";
         var error = new StringWriter();
         var code = Program.Run(["--headless", "--scene", "SolarSystem", "--menu", menu, "--frames", "5"], new StringWriter(), error,
-            _ => top = MenuControl.Instance?.GetTopMenu()?.Name);
+            _ =>
+            {
+                top = MenuControl.Instance?.GetTopMenu()?.Name;
+                stillAsked = MenuShortcutKeys.OpenAtStart;
+            });
 
         Assert.True(code == Program.ExitOk, error.ToString());
         Assert.Equal(topMenu, top);
-        Assert.Null(MenuShortcutKeys.OpenAtStart);
+        Assert.Null(stillAsked);
     }
 
     [Fact]

@@ -10,13 +10,13 @@ internal sealed class RenderRun : IDisposable
 {
     private readonly string _directory = Directory.CreateTempSubdirectory("vastelon-render-").FullName;
 
-    public RenderRun(string scene, int frames, Action<GameRuntime> inspect, string[]? extraArguments = null, string? keptName = null)
+    public RenderRun(string scene, int frames, Action<GameRuntime> inspect, string[]? extraArguments = null, string? keptName = null, Action<GameRuntime>? prepare = null)
     {
         ScreenshotPath = Path.Combine(_directory, "frame.png");
         var output = new StringWriter();
         var error = new StringWriter();
         ExitCode = Program.Run(["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", ScreenshotPath, .. extraArguments ?? []],
-            output, error, inspect);
+            output, error, inspect, prepare);
         Errors = error.ToString();
         if (ExitCode != 0 || !File.Exists(ScreenshotPath)) return;
         Image = PngImage.Load(ScreenshotPath);

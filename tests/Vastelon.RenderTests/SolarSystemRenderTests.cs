@@ -147,17 +147,8 @@ public sealed class SolarSystemRenderTests : IClassFixture<MadeTextures>
     /// </summary>
     private static RenderRun Run(string body, Action<GameRuntime> inspect, DateTime? moment = null)
     {
-        var clock = SolarSystemLoader.Now;
         var at = moment ?? Moment;
-        SolarSystemLoader.Now = () => at;
-        try
-        {
-            return new RenderRun("SolarSystem", Frames, inspect, ["--look-at", body], body);
-        }
-        finally
-        {
-            SolarSystemLoader.Now = clock;
-        }
+        return new RenderRun("SolarSystem", Frames, inspect, ["--look-at", body], body, _ => SolarSystemLoader.Now = () => at);
     }
 
     private static readonly DateTime Moment = new(2025, 12, 23, 17, 55, 0, DateTimeKind.Local);

@@ -1,19 +1,24 @@
 using System.Numerics;
 using Newtonsoft.Json;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Astronomy;
 
 /// <summary>
 /// Earth's named cities, for the place nearest to a point on the surface. The configuration is read from its
-/// resource on first use and kept in a static slot for the whole run.
+/// resource on first use and kept in the runtime's <see cref="LoadedConfigurations"/>.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public class CityConfiguration
 {
     public const string ResourcePath = "JSON/Configuration/CitiesConfiguration.json";
 
-    internal static CityConfiguration? _EarthCities;
+    internal static CityConfiguration? _EarthCities
+    {
+        get => GameRuntime.CurrentState<LoadedConfigurations>().Cities;
+        set => GameRuntime.CurrentState<LoadedConfigurations>().Cities = value;
+    }
 
     internal List<City>? mCityList;
 

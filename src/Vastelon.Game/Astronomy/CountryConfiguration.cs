@@ -1,15 +1,20 @@
 using Newtonsoft.Json;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Astronomy;
 
 /// <summary>
 /// Earth's countries in file order, the order of the country buttons, with an index by name. The current
-/// configuration lives in a static slot for the whole run; the country menu fills it when it wakes.
+/// configuration lives in the runtime's <see cref="LoadedConfigurations"/>; the country menu fills it when it wakes.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public class CountryConfiguration
 {
-    internal static CountryConfiguration? mEarthCountries;
+    internal static CountryConfiguration? mEarthCountries
+    {
+        get => GameRuntime.CurrentState<LoadedConfigurations>().Countries;
+        set => GameRuntime.CurrentState<LoadedConfigurations>().Countries = value;
+    }
 
     internal List<Country>? mCountryList;
 

@@ -1,15 +1,20 @@
 using Newtonsoft.Json;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Astronomy;
 
 /// <summary>
 /// The moons of the solar system in file order, the order of the moon buttons, with an index by parent and
-/// name. The current configuration lives in a static slot for the whole run.
+/// name. The current configuration lives in the runtime's <see cref="LoadedConfigurations"/>.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public class MoonConfiguration
 {
-    internal static MoonConfiguration? mMoonConfiguration;
+    internal static MoonConfiguration? mMoonConfiguration
+    {
+        get => GameRuntime.CurrentState<LoadedConfigurations>().Moons;
+        set => GameRuntime.CurrentState<LoadedConfigurations>().Moons = value;
+    }
 
     internal List<Moon>? mMoonList;
 

@@ -1,10 +1,11 @@
 using Newtonsoft.Json;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Astronomy;
 
 /// <summary>
 /// The solar system: the sun, the bodies that orbit it in build order, and the two scale divisors from
-/// kilometres to scene units. The current configuration lives in a static slot for the whole run.
+/// kilometres to scene units. The current configuration lives in the runtime's <see cref="LoadedConfigurations"/>.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public partial class PlanetConfiguration
@@ -12,7 +13,11 @@ public partial class PlanetConfiguration
     /// <summary>The gravitational constant in km³·kg⁻¹·s⁻².</summary>
     public const float GravitationalConstant = 6.669e-20f;
 
-    internal static PlanetConfiguration? mSolarisSystem;
+    internal static PlanetConfiguration? mSolarisSystem
+    {
+        get => GameRuntime.CurrentState<LoadedConfigurations>().SolarSystem;
+        set => GameRuntime.CurrentState<LoadedConfigurations>().SolarSystem = value;
+    }
 
     internal List<Planet>? mPlanets;
     internal Star? mSolarStar;

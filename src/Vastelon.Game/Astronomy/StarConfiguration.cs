@@ -1,10 +1,11 @@
 using Newtonsoft.Json;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Astronomy;
 
 /// <summary>
 /// The stars around the sun in file order, the order of the star buttons, with an index by display
-/// designation. The current catalogue lives in a static slot for the whole run.
+/// designation. The current catalogue lives in the runtime's <see cref="LoadedConfigurations"/>.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public class StarConfiguration
@@ -12,7 +13,11 @@ public class StarConfiguration
     /// <summary>The catalogue's text resource.</summary>
     public const string ResourcePath = "JSON/Configuration/StarConfiguration.json";
 
-    internal static StarConfiguration? _GalacticSystem;
+    internal static StarConfiguration? _GalacticSystem
+    {
+        get => GameRuntime.CurrentState<LoadedConfigurations>().Stars;
+        set => GameRuntime.CurrentState<LoadedConfigurations>().Stars = value;
+    }
 
     internal List<GalacticStar>? _Stars;
 

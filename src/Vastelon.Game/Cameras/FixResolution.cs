@@ -13,9 +13,25 @@ public class FixResolution : Behaviour
     public float DesiredAspectRatio = 1.777778f;
 
     internal readonly Dictionary<Camera, Rect> _OriginalRects = [];
-    internal static Camera? mCamera;
-    internal static Camera? _BackgroundCamera;
-    private static float _DesiredAspectRatio = 1.777778f;
+    internal static Camera? mCamera
+    {
+        get => RuntimeSlot.Camera;
+        set => RuntimeSlot.Camera = value;
+    }
+
+    internal static Camera? _BackgroundCamera
+    {
+        get => RuntimeSlot.BackgroundCamera;
+        set => RuntimeSlot.BackgroundCamera = value;
+    }
+
+    private static float _DesiredAspectRatio
+    {
+        get => RuntimeSlot.DesiredAspectRatio;
+        set => RuntimeSlot.DesiredAspectRatio = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     /// <summary>The camera recorded at wake-up, or the main camera when none was.</summary>
     public static Camera? Camera => mCamera.Exists() ? mCamera : Engine.Rendering.Camera.Main;
@@ -68,5 +84,13 @@ public class FixResolution : Behaviour
         {
             if (camera.Exists() && camera != _BackgroundCamera) camera.Rect = Fit(rect, aspect, _DesiredAspectRatio);
         }
+    }
+
+    /// <summary>The runtime's recorded camera, its background camera and the aspect ratio kept.</summary>
+    private sealed class Slot
+    {
+        public Camera? Camera;
+        public Camera? BackgroundCamera;
+        public float DesiredAspectRatio = 1.777778f;
     }
 }

@@ -1,6 +1,7 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.UI;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 
@@ -12,7 +13,6 @@ public sealed class AlertMenuController : SuperMenu
     /// <summary>The setting that holds the address of the game's store page, opened by the forced-update notice.</summary>
     public const string StorePageSettingKey = "StorePageUrl";
 
-    private static AlertMenuController? _Instance;
 
     public UIEventTrigger? MenuButton;
     public UILabel? MenuLabel;
@@ -22,10 +22,11 @@ public sealed class AlertMenuController : SuperMenu
     {
         get
         {
-            if (!_Instance.Exists()) _Instance = MenuControl.Instance?.GameObject.GetComponentInChildren<AlertMenuController>(includeInactive: true);
-            return _Instance;
+            var slot = RuntimeSlot;
+            if (!slot.Alert.Exists()) slot.Alert = MenuControl.Instance?.GameObject.GetComponentInChildren<AlertMenuController>(includeInactive: true);
+            return slot.Alert;
         }
-        private set => _Instance = value;
+        private set => RuntimeSlot.Alert = value;
     }
 
     /// <summary>Shows <paramref name="content"/> with a button reading <paramref name="buttonText"/>, or the localised close text.</summary>
@@ -64,5 +65,13 @@ public sealed class AlertMenuController : SuperMenu
         if (MenuButton is null) return;
         MenuButton.Add("onClick", null, nameof(MenuControl.CloseMenu), GameObject);
         MenuButton.Add("onClick", null, nameof(MenuControl.PlayAudio), MenuButton.GameObject);
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
+
+    /// <summary>The runtime's alert, found on first use.</summary>
+    private sealed class Slot
+    {
+        public AlertMenuController? Alert;
     }
 }

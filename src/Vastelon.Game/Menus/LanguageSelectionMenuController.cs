@@ -3,6 +3,7 @@ using Vastelon.Engine.Platform;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Service;
 using Vastelon.Game.Vocabulary;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 
@@ -15,8 +16,14 @@ public sealed partial class LanguageSelectionMenuController : SuperMenu
 {
     public const string BASE_KEY = "LanguageSelectionMenu/";
 
-    /// <summary>The button chosen last, shared by every language button.</summary>
-    private static UIEventTrigger? _PreviousLanguageButton;
+    /// <summary>The button chosen last, shared by every language button of the runtime.</summary>
+    private static UIEventTrigger? _PreviousLanguageButton
+    {
+        get => RuntimeSlot.PreviousButton;
+        set => RuntimeSlot.PreviousButton = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     /// <summary>Shows the current language; its parent holds the language buttons.</summary>
     public UILabel? CurrentLanguageLabel;
@@ -95,5 +102,11 @@ public sealed partial class LanguageSelectionMenuController : SuperMenu
     private void ShowLanguage(string language)
     {
         if (CurrentLanguageLabel is not null) CurrentLanguageLabel.Text = Localization.Get(BASE_KEY + language);
+    }
+
+    /// <summary>The language button chosen last in this runtime.</summary>
+    private sealed class Slot
+    {
+        public UIEventTrigger? PreviousButton;
     }
 }

@@ -1,32 +1,225 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Game.Account;
+using Vastelon.Game.SolarSystem;
 
 namespace Vastelon.Game.Menus;
 
-// The menus every Part reaches through the hub. A row whose controller class is not part of the game yet
-// publishes the menu object only; its controller field joins the row when the class does.
+// The menus every part of the game reaches through the hub, kept in the runtime's MenuRegistry. A row whose
+// controller class is not part of the game yet publishes the menu object only; its controller joins the row when the class does.
 public partial class MenuControl
 {
-    public static GameObject? LanguageSelectionMenu;
-    public static LanguageSelectionMenuController? LanguageSelectionMenuController;
-    public static GameObject? LoginMenu;
-    public static GameObject? PasswordResetMenu;
-    public static GameObject? PasswordSelectMenu;
-    public static GameObject? AlertMenu;
-    public static AlertMenuController? AlertMenuController;
-    public static GameObject? AudioSettingsMenu;
-    public static AudioSettingsMenuController? AudioSettingsMenuController;
-    public static GameObject? DialogMenu;
-    public static GameObject? FeedbackMenu;
-    public static GameObject? HighscoreMenu;
-    public static GameObject? NavigationMenu;
-    public static GameObject? RenamePlayerMenu;
-    public static GameObject? SolarSystemMenu;
-    public static GameObject? StarMenu;
+    public static GameObject? LanguageSelectionMenu
+    {
+        get => Registry.LanguageSelectionMenu;
+        set => Registry.LanguageSelectionMenu = value;
+    }
+
+    public static LanguageSelectionMenuController? LanguageSelectionMenuController
+    {
+        get => Registry.LanguageSelectionMenuController;
+        set => Registry.LanguageSelectionMenuController = value;
+    }
+
+    public static GameObject? LoginMenu
+    {
+        get => Registry.LoginMenu;
+        set => Registry.LoginMenu = value;
+    }
+
+    public static LoginMenuController? LoginMenuController
+    {
+        get => Registry.LoginMenuController;
+        set => Registry.LoginMenuController = value;
+    }
+
+    public static GameObject? PasswordResetMenu
+    {
+        get => Registry.PasswordResetMenu;
+        set => Registry.PasswordResetMenu = value;
+    }
+
+    public static GameObject? PasswordSelectMenu
+    {
+        get => Registry.PasswordSelectMenu;
+        set => Registry.PasswordSelectMenu = value;
+    }
+
+    public static GameObject? AlertMenu
+    {
+        get => Registry.AlertMenu;
+        set => Registry.AlertMenu = value;
+    }
+
+    public static AlertMenuController? AlertMenuController
+    {
+        get => Registry.AlertMenuController;
+        set => Registry.AlertMenuController = value;
+    }
+
+    public static GameObject? AudioSettingsMenu
+    {
+        get => Registry.AudioSettingsMenu;
+        set => Registry.AudioSettingsMenu = value;
+    }
+
+    public static AudioSettingsMenuController? AudioSettingsMenuController
+    {
+        get => Registry.AudioSettingsMenuController;
+        set => Registry.AudioSettingsMenuController = value;
+    }
+
+    public static GameObject? CountryMenu
+    {
+        get => Registry.CountryMenu;
+        set => Registry.CountryMenu = value;
+    }
+
+    public static CountryMenuController? CountryMenuController
+    {
+        get => Registry.CountryMenuController;
+        set => Registry.CountryMenuController = value;
+    }
+
+    public static GameObject? CountrySubMenu
+    {
+        get => Registry.CountrySubMenu;
+        set => Registry.CountrySubMenu = value;
+    }
+
+    public static CountrySubMenuController? CountrySubMenuController
+    {
+        get => Registry.CountrySubMenuController;
+        set => Registry.CountrySubMenuController = value;
+    }
+
+    public static GameObject? DialogMenu
+    {
+        get => Registry.DialogMenu;
+        set => Registry.DialogMenu = value;
+    }
+
+    public static DialogMenuController? DialogMenuController
+    {
+        get => Registry.DialogMenuController;
+        set => Registry.DialogMenuController = value;
+    }
+
+    public static GameObject? FeedbackMenu
+    {
+        get => Registry.FeedbackMenu;
+        set => Registry.FeedbackMenu = value;
+    }
+
+    public static GameObject? HighscoreMenu
+    {
+        get => Registry.HighscoreMenu;
+        set => Registry.HighscoreMenu = value;
+    }
+
+    public static GameObject? MainMenu
+    {
+        get => Registry.MainMenu;
+        set => Registry.MainMenu = value;
+    }
+
+    public static MainMenuController? MainMenuController
+    {
+        get => Registry.MainMenuController;
+        set => Registry.MainMenuController = value;
+    }
+
+    public static GameObject? MoonMenu
+    {
+        get => Registry.MoonMenu;
+        set => Registry.MoonMenu = value;
+    }
+
+    public static MoonMenuController? MoonMenuController
+    {
+        get => Registry.MoonMenuController;
+        set => Registry.MoonMenuController = value;
+    }
+
+    public static GameObject? NavigationMenu
+    {
+        get => Registry.NavigationMenu;
+        set => Registry.NavigationMenu = value;
+    }
+
+    public static GameObject? PlanetMenu
+    {
+        get => Registry.PlanetMenu;
+        set => Registry.PlanetMenu = value;
+    }
+
+    public static PlanetMenuController? PlanetMenuController
+    {
+        get => Registry.PlanetMenuController;
+        set => Registry.PlanetMenuController = value;
+    }
+
+    public static GameObject? RenamePlayerMenu
+    {
+        get => Registry.RenamePlayerMenu;
+        set => Registry.RenamePlayerMenu = value;
+    }
+
+    public static RenamePlayerMenuController? RenamePlayerMenuController
+    {
+        get => Registry.RenamePlayerMenuController;
+        set => Registry.RenamePlayerMenuController = value;
+    }
+
+    public static GameObject? SolarSystemMenu
+    {
+        get => Registry.SolarSystemMenu;
+        set => Registry.SolarSystemMenu = value;
+    }
+
+    public static GameObject? StarMenu
+    {
+        get => Registry.StarMenu;
+        set => Registry.StarMenu = value;
+    }
+
+    public static GameObject? YesNoMenu
+    {
+        get => Registry.YesNoMenu;
+        set => Registry.YesNoMenu = value;
+    }
+
+    public static YesNoMenuController? YesNoMenuController
+    {
+        get => Registry.YesNoMenuController;
+        set => Registry.YesNoMenuController = value;
+    }
+
+    public static GameObject? NewPlayerMenu
+    {
+        get => Registry.NewPlayerMenu;
+        set => Registry.NewPlayerMenu = value;
+    }
+
+    public static NewPlayerMenuController? NewPlayerMenuController
+    {
+        get => Registry.NewPlayerMenuController;
+        set => Registry.NewPlayerMenuController = value;
+    }
 
     /// <summary>A menu no scene fills; opening it does nothing.</summary>
-    public static GameObject? RnDMenu;
+    public static GameObject? RnDMenu
+    {
+        get => Registry.RnDMenu;
+        set => Registry.RnDMenu = value;
+    }
+
+    /// <summary>The solar-system controller of the solar-system scene.</summary>
+    public static SolarSystemController? SolarSystemController
+    {
+        get => Registry.SolarSystemController;
+        set => Registry.SolarSystemController = value;
+    }
 
     private enum Where
     {

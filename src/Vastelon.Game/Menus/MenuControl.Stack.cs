@@ -83,7 +83,7 @@ public partial class MenuControl
     public IReadOnlyList<SuperMenu> OpenMenuStack => _OpenMenuStack.ToArray();
 
     /// <summary>Every menu of <see cref="AllMenus"/> that is open, in list order.</summary>
-    public static List<SuperMenu> GetAllOpenMenus() => _AllMenus.Where(menu => menu.Exists() && menu.IsMenuOpen).ToList();
+    public static List<SuperMenu> GetAllOpenMenus() => AllMenus.Where(menu => menu.Exists() && menu.IsMenuOpen).ToList();
 
     /// <summary>Whether any open menu sits at <paramref name="position"/>.</summary>
     public static bool CheckMenuType(MenuEnumerationType position) => GetAllOpenMenus().Any(menu => menu.MenuType == position);

@@ -13,12 +13,12 @@ public partial class MenuControl
 
     public void DisableAllMenus()
     {
-        foreach (var menu in _AllMenus.Where(m => m.Exists())) menu.GameObject.SetActive(false);
+        foreach (var menu in AllMenus.Where(m => m.Exists())) menu.GameObject.SetActive(false);
     }
 
     public void EnableAllMenus()
     {
-        foreach (var menu in _AllMenus.Where(m => m.Exists())) menu.GameObject.SetActive(true);
+        foreach (var menu in AllMenus.Where(m => m.Exists())) menu.GameObject.SetActive(true);
     }
 
     /// <summary>Switches off every sprite and label under the menu.</summary>
@@ -26,33 +26,33 @@ public partial class MenuControl
     {
         if (menu?.GetComponent<SuperMenu>() is not { } hidden) return;
         SetDrawn(menu, false);
-        if (!_HiddenMenus.Contains(hidden)) _HiddenMenus.Add(hidden);
+        if (!Registry.HiddenMenus.Contains(hidden)) Registry.HiddenMenus.Add(hidden);
     }
 
     public void ShowMenu(GameObject? menu)
     {
         if (menu is null) return;
         SetDrawn(menu, true);
-        if (menu.GetComponent<SuperMenu>() is { } shown) _HiddenMenus.Remove(shown);
+        if (menu.GetComponent<SuperMenu>() is { } shown) Registry.HiddenMenus.Remove(shown);
     }
 
     public void HideAllMenus()
     {
-        foreach (var menu in _AllMenus.Where(m => m.Exists()))
+        foreach (var menu in AllMenus.Where(m => m.Exists()))
         {
             SetDrawn(menu.GameObject, false);
-            _HiddenMenus.Add(menu);
+            Registry.HiddenMenus.Add(menu);
         }
     }
 
     public void ShowAllMenus()
     {
-        foreach (var menu in _AllMenus.Where(m => m.Exists())) SetDrawn(menu.GameObject, true);
-        _HiddenMenus.Clear();
+        foreach (var menu in AllMenus.Where(m => m.Exists())) SetDrawn(menu.GameObject, true);
+        Registry.HiddenMenus.Clear();
     }
 
     /// <summary>The menus hidden by <see cref="HideMenu"/> and <see cref="HideAllMenus"/>.</summary>
-    public static IReadOnlyList<SuperMenu> HiddenMenus => _HiddenMenus;
+    public static IReadOnlyList<SuperMenu> HiddenMenus => Registry.HiddenMenus;
 
     /// <summary>Activates the objects, puts each scroll view back at its start, then tells the subscribers of <see cref="mOnEndCallback"/>.</summary>
     public void ShowInternalComponents(List<GameObject> list)

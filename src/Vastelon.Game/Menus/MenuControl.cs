@@ -1,4 +1,5 @@
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.SolarSystem;
 
 namespace Vastelon.Game.Menus;
@@ -9,11 +10,9 @@ namespace Vastelon.Game.Menus;
 /// at start it collects every menu and stacks those that start open. Menus open and close through its stack,
 /// the top one drawn in front (see MenuControl.Stack.cs).
 /// </summary>
-public partial class MenuControl
+[ExecutionOrder(-200)]
+public partial class MenuControl : Behaviour
 {
-    private static MenuControl? _Instance;
-    private static List<SuperMenu> _AllMenus = [];
-    private static List<SuperMenu> _HiddenMenus = [];
 
     private SuperMenu? _TopMenu;
     private LinkedList<SuperMenu> _OpenMenuStack = new();
@@ -25,26 +24,41 @@ public partial class MenuControl
     /// <summary>The menus the hub creates at wake-up.</summary>
     public List<Template> MenusToInstantiate = [];
 
+    /// <summary>Root of the solar system in the solar-system scene.</summary>
+    public GameObject? SolarSystem;
+
+    /// <summary>The deep-space controller of the deep-space scene.</summary>
+    public DeepSpaceController? DeepSpaceController;
+
     /// <summary>Called after <see cref="ShowInternalComponents"/>; the story dialogs subscribe.</summary>
     public List<Action> mOnEndCallback = [];
+
+    /// <summary>The menu last asked to open, a menu or not.</summary>
+    internal GameObject? LastOpenedMenu { get; private set; }
+
+    /// <summary>The menu last asked to close, open or not.</summary>
+    internal GameObject? LastClosedMenu { get; private set; }
+
+    private static MenuRegistry Registry => GameRuntime.CurrentState<MenuRegistry>();
 
     /// <summary>The hub; when none is set, the first hub in the loaded scenes. Cleared when the hub is destroyed.</summary>
     public static MenuControl? Instance
     {
         get
         {
-            if (!_Instance.Exists()) _Instance = FindObjectOfType<MenuControl>();
-            return _Instance;
+            var registry = Registry;
+            if (!registry.Hub.Exists()) registry.Hub = FindObjectOfType<MenuControl>();
+            return registry.Hub;
         }
-        set => _Instance = value;
+        set => Registry.Hub = value;
     }
 
     /// <summary>Every menu found at start.</summary>
-    public static List<SuperMenu> AllMenus => _AllMenus;
+    public static List<SuperMenu> AllMenus => Registry.AllMenus;
 
     protected override void Awake()
     {
-        _Instance = this;
+        Registry.Hub = this;
         foreach (var template in MenusToInstantiate)
         {
             var menu = Instantiate(template, Transform);
@@ -57,11 +71,12 @@ public partial class MenuControl
 
     protected override void Start()
     {
-        _HiddenMenus = [];
-        _AllMenus = GameObject.GetComponentsInChildren<SuperMenu>();
+        var registry = Registry;
+        registry.HiddenMenus = [];
+        registry.AllMenus = GameObject.GetComponentsInChildren<SuperMenu>();
         _OpenMenuStack = new LinkedList<SuperMenu>();
         _TopMenu = null;
-        var open = _AllMenus.Where(menu => menu.IsMenuOpen).ToList();
+        var open = registry.AllMenus.Where(menu => menu.IsMenuOpen).ToList();
         NumberOfOpenMenus += open.Count;
         open.Sort(CompareByPanelDepth);
         foreach (var menu in open) _OpenMenuStack.AddFirst(menu);
@@ -70,7 +85,8 @@ public partial class MenuControl
 
     protected override void OnDestroy()
     {
-        if (_Instance == this) _Instance = null;
+        var registry = Registry;
+        if (registry.Hub == this) registry.Hub = null;
     }
 
     private static int CompareByPanelDepth(SuperMenu a, SuperMenu b) => (a.Panel?.Depth ?? 0).CompareTo(b.Panel?.Depth ?? 0);

@@ -1,6 +1,7 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Input;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 
@@ -18,7 +19,13 @@ public sealed class MenuShortcutKeys : Behaviour
     public static readonly string[] MenuNames = [QuitQuestion, AudioSettings, LoopingMovie];
 
     /// <summary>The menu to open in the next scene that starts, or null.</summary>
-    public static string? OpenAtStart;
+    public static string? OpenAtStart
+    {
+        get => RuntimeSlot.OpenAtStart;
+        set => RuntimeSlot.OpenAtStart = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     protected override void Update()
     {
@@ -59,5 +66,11 @@ public sealed class MenuShortcutKeys : Behaviour
         player.IsLooping = true;
         var scenes = Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>();
         if (scenes is not null && !scenes.MoviePlaying) scenes.PlayMovie(false);
+    }
+
+    /// <summary>The menu the runtime's next scene opens at start.</summary>
+    private sealed class Slot
+    {
+        public string? OpenAtStart;
     }
 }

@@ -1,5 +1,6 @@
 using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Audio;
 
 namespace Vastelon.Game.Menus;
@@ -12,10 +13,20 @@ public sealed class MusicManager : Behaviour
 {
     public const string ObjectName = "Music Manager";
 
-    /// <summary>The one manager.</summary>
-    public static MusicManager? Instance;
+    /// <summary>The one manager of the runtime.</summary>
+    public static MusicManager? Instance
+    {
+        get => RuntimeSlot.Manager;
+        set => RuntimeSlot.Manager = value;
+    }
 
-    private static AudioSource? _AudioSource;
+    private static AudioSource? _AudioSource
+    {
+        get => RuntimeSlot.Source;
+        set => RuntimeSlot.Source = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     /// <summary>The mixer group the music goes through.</summary>
     public AudioMixerGroup? MasterMixer;
@@ -93,4 +104,11 @@ public sealed class MusicManager : Behaviour
     }
 
     public static void StopMusic() => Source?.Stop();
+
+    /// <summary>The runtime's manager and the source it plays on.</summary>
+    private sealed class Slot
+    {
+        public MusicManager? Manager;
+        public AudioSource? Source;
+    }
 }

@@ -18,7 +18,11 @@ public partial class SceneController
     /// The login screen's background load of the solar system, held before activation, that a switch to
     /// "SolarSystem" releases; set by the login screen, cleared when a scene starts.
     /// </summary>
-    public static SceneLoadOperation? LoginScreenPreload { get; set; }
+    public static SceneLoadOperation? LoginScreenPreload
+    {
+        get => Flags.LoginScreenPreload;
+        set => Flags.LoginScreenPreload = value;
+    }
 
     /// <summary>The fade layer's opacity (kept by the controller itself in a scene without one).</summary>
     public float Opacity

@@ -1,5 +1,6 @@
 using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
 using Vastelon.Engine.UI;
 using Vastelon.Records.Vocabulary;
@@ -13,7 +14,7 @@ namespace Vastelon.Game.Menus;
 /// opening movie and quits the game after a confirmation.
 /// </summary>
 [ExecutionOrder(-300)]
-public partial class SceneController
+public partial class SceneController : Behaviour
 {
     /// <summary>Covers the scene during fades; the first fade layer among the controller's children when unset.</summary>
     public FadeLayer? Fader;
@@ -27,51 +28,67 @@ public partial class SceneController
     /// <summary>Plays and stops the music; the one of the loaded scenes when unset.</summary>
     public MusicManager? MusicManager;
 
-    /// <summary>The camera path points exist.</summary>
-    public static bool PointsLoaded;
+    /// <summary>A movie is playing; selection, orbit-line fading and overlap checks wait meanwhile.</summary>
+    public bool MoviePlaying;
 
-    private static bool _WebGlReady = true;
-    private static bool _InPlayerCreation;
-    private static bool _InSolarSystem;
-    private static bool _InDeepSpace;
-    private static bool _InLaunchScene;
-    private static bool _InSurfaceScene;
-    private static bool _InLandingScene;
-    private static bool _InLoginScreen;
-    private static bool _InSpaceDebris;
+    /// <summary>The scene last asked for through <see cref="SwitchSceneName"/> in this scene.</summary>
+    internal string? RequestedScene { get; private set; }
+
+    private static SceneFlags Flags => GameRuntime.CurrentState<SceneFlags>();
+
+    /// <summary>The game runs without the game service; scene loads other than "LoginScreen" are refused.</summary>
+    public static bool ForcedOffline
+    {
+        get => Flags.ForcedOffline;
+        set => Flags.ForcedOffline = value;
+    }
+
+    /// <summary>A player record is being fetched.</summary>
+    public static bool PlayerIsLoading
+    {
+        get => Flags.PlayerIsLoading;
+        set => Flags.PlayerIsLoading = value;
+    }
+
+    /// <summary>The player's credentials were accepted.</summary>
+    public static bool PlayerIsValidated
+    {
+        get => Flags.PlayerIsValidated;
+        set => Flags.PlayerIsValidated = value;
+    }
+
+    /// <summary>The camera path points exist.</summary>
+    public static bool PointsLoaded
+    {
+        get => Flags.PointsLoaded;
+        set => Flags.PointsLoaded = value;
+    }
 
     public static bool WebGlReady
     {
-        get => _WebGlReady;
-        set => _WebGlReady = value;
+        get => Flags.WebGlReady;
+        set => Flags.WebGlReady = value;
     }
 
-    public static bool InPlayerCreation => _InPlayerCreation;
-    public static bool InSolarSystem => _InSolarSystem;
-    public static bool InDeepSpace => _InDeepSpace;
-    public static bool InLaunchScene => _InLaunchScene;
-    public static bool InSurfaceScene => _InSurfaceScene;
-    public static bool InLandingScene => _InLandingScene;
-    public static bool InLoginScreen => _InLoginScreen;
-    public static bool InSpaceDebris => _InSpaceDebris;
+    public static bool InPlayerCreation => Flags.InPlayerCreation;
+    public static bool InSolarSystem => Flags.InSolarSystem;
+    public static bool InDeepSpace => Flags.InDeepSpace;
+    public static bool InLaunchScene => Flags.InLaunchScene;
+    public static bool InSurfaceScene => Flags.InSurfaceScene;
+    public static bool InLandingScene => Flags.InLandingScene;
+    public static bool InLoginScreen => Flags.InLoginScreen;
+    public static bool InSpaceDebris => Flags.InSpaceDebris;
 
     /// <summary>In the solar system or in deep space.</summary>
-    public static bool InSpace() => _InSolarSystem || _InDeepSpace;
+    public static bool InSpace() => InSolarSystem || InDeepSpace;
 
     /// <summary>Clears the eight scene-kind flags and sets the one of the active scene's name, if any.</summary>
     public static void SetActiveSceneVariables() => SetSceneKind(SceneLoader.ActiveSceneName);
 
-    internal static void SetSceneKind(string sceneName)
-    {
-        _InPlayerCreation = sceneName is Enumerations.Scenes.PLAYERNAMESELECT or Enumerations.Scenes.PASSWORDSELECT or "CampaignSelect";
-        _InSolarSystem = sceneName is Enumerations.Scenes.SOLARSYSTEM or "Vastelon";
-        _InDeepSpace = sceneName == Enumerations.Scenes.DEEPSPACE;
-        _InLaunchScene = sceneName == Enumerations.Scenes.ROCKET_TRIVIA;
-        _InSurfaceScene = sceneName == Enumerations.Scenes.LUNARSURFACE;
-        _InLandingScene = sceneName == Enumerations.Scenes.ROCKET_LANDING;
-        _InLoginScreen = sceneName == Enumerations.Scenes.LOGINSCREEN;
-        _InSpaceDebris = sceneName == Enumerations.Scenes.SPACEDEBRIS;
-    }
+    internal static void SetSceneKind(string sceneName) => Flags.SetSceneKind(sceneName);
+
+    /// <summary>The name under which the game service knows this game, and the scene a returning player enters.</summary>
+    public static string GetMiniGameName() => Enumerations.Scenes.SOLARSYSTEM;
 
     protected override void Awake()
     {

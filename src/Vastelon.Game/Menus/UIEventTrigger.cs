@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Physics;
 using Vastelon.Engine.UI;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 
@@ -15,7 +16,13 @@ public sealed partial class UIEventTrigger : Behaviour,
     IUIHoverHandler, IUIPressHandler, IUISelectHandler, IUIClickHandler, IUIDoubleClickHandler, IUIDragHandler, IUIDragOverHandler
 {
     /// <summary>The trigger whose actions are running, or null.</summary>
-    public static UIEventTrigger? current;
+    public static UIEventTrigger? current
+    {
+        get => RuntimeSlot.Running;
+        set => RuntimeSlot.Running = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     public List<EventDelegate> onHoverOver = [];
     public List<EventDelegate> onHoverOut = [];
@@ -126,5 +133,11 @@ public sealed partial class UIEventTrigger : Behaviour,
         onDragOver = EventDelegate.Clone(source.onDragOver, map);
         onDragOut = EventDelegate.Clone(source.onDragOut, map);
         onDrag = EventDelegate.Clone(source.onDrag, map);
+    }
+
+    /// <summary>The runtime's trigger whose actions are running.</summary>
+    private sealed class Slot
+    {
+        public UIEventTrigger? Running;
     }
 }

@@ -4,6 +4,7 @@ using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
 using Vastelon.Engine.Video;
 using Vastelon.Game.Vocabulary;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 
@@ -15,10 +16,20 @@ namespace Vastelon.Game.Menus;
 public sealed class VideoPlayerController : Behaviour
 {
     /// <summary>The scene's controller.</summary>
-    public static VideoPlayerController? Instance;
+    public static VideoPlayerController? Instance
+    {
+        get => RuntimeSlot.Controller;
+        set => RuntimeSlot.Controller = value;
+    }
 
     /// <summary>Raised when a movie stops or fails.</summary>
-    public static event EventHandler? Stopped;
+    public static event EventHandler? Stopped
+    {
+        add => RuntimeSlot.Stopped += value;
+        remove => RuntimeSlot.Stopped -= value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     public bool _AllowSkipping = true;
     public float SecondsUntilCanSkip = 5f;
@@ -112,7 +123,7 @@ public sealed class VideoPlayerController : Behaviour
         controller.VideoCamera?.GameObject.SetActive(false);
         controller.SkipButtonPanel?.SetActive(false);
         controller.VideoPlayer?.Stop();
-        Stopped?.Invoke(controller, EventArgs.Empty);
+        RuntimeSlot.Stopped?.Invoke(controller, EventArgs.Empty);
     }
 
     private static VideoPlayerController? Current()
@@ -141,12 +152,19 @@ public sealed class VideoPlayerController : Behaviour
         player.GameObject.SetActive(false);
         VideoCamera?.GameObject.SetActive(false);
         SkipButtonPanel?.SetActive(false);
-        Stopped?.Invoke(this, EventArgs.Empty);
+        RuntimeSlot.Stopped?.Invoke(this, EventArgs.Empty);
         Log.Error(message);
     }
 
     private void OnLoopPointReached(VideoPlayer player)
     {
         if (!player.IsLooping) StopVideo();
+    }
+
+    /// <summary>The runtime's controller and the listeners of its movies' end.</summary>
+    private sealed class Slot
+    {
+        public VideoPlayerController? Controller;
+        public EventHandler? Stopped;
     }
 }

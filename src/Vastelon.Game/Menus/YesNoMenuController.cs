@@ -23,6 +23,9 @@ public sealed partial class YesNoMenuController : SuperMenu
     private LinkedListNode<UIEventTrigger>? _CurrentButton;
     private string? _CurrentButtonNormalSprite;
 
+    /// <summary>The scene of the question last set up by <see cref="InitYesNoMenu"/>.</summary>
+    internal string? Question { get; private set; }
+
     /// <summary>The button that Return, keypad Enter or Space activates.</summary>
     public UIEventTrigger? CurrentButton => _CurrentButton?.Value;
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 using Vastelon.Records;
 using Vastelon.Records.Json;
 using Vastelon.Records.Vocabulary;
@@ -8,30 +9,60 @@ using Webservice.Models;
 namespace Vastelon.Game.Service;
 
 /// <summary>
-/// The game's persistent state for the whole run, shared by every scene: the current player, the objects the
-/// player owns, the online flag and the current player's save folder. Saving an object goes to the game
-/// service when online and to the local save files otherwise. Everything runs on the main loop.
+/// The game's persistent state, shared by every scene: the current player, the objects the player owns, the online
+/// flag and the current player's save folder, read from the current runtime's <see cref="PlayerSession"/>. Saving an
+/// object goes to the game service when online and to the local save files otherwise. Everything runs on the main loop.
 /// </summary>
 public static partial class IOController
 {
-    private static string? _Path;
+    private static PlayerSession Session => GameRuntime.CurrentState<PlayerSession>();
+
+    private static string? _Path
+    {
+        get => Session.SaveFolder;
+        set => Session.SaveFolder = value;
+    }
 
     /// <summary>True once the game service accepted this client's version; never set back.</summary>
-    public static bool Online { get; set; }
+    public static bool Online
+    {
+        get => Session.Online;
+        set => Session.Online = value;
+    }
 
-    public static bool FinishedLoadingMissions { get; set; }
+    public static bool FinishedLoadingMissions
+    {
+        get => Session.FinishedLoadingMissions;
+        set => Session.FinishedLoadingMissions = value;
+    }
 
     /// <summary>A mission update is in flight.</summary>
-    public static bool MissionUpdating { get; set; }
+    public static bool MissionUpdating
+    {
+        get => Session.MissionUpdating;
+        set => Session.MissionUpdating = value;
+    }
 
     /// <summary>An object update is in flight.</summary>
-    public static bool SpaceObjectUpdating { get; set; }
+    public static bool SpaceObjectUpdating
+    {
+        get => Session.SpaceObjectUpdating;
+        set => Session.SpaceObjectUpdating = value;
+    }
 
     /// <summary>The current player; replaced wholesale by every login, so read it here rather than keep it.</summary>
-    public static PlayerModel? PlayerModel { get; set; }
+    public static PlayerModel? PlayerModel
+    {
+        get => Session.PlayerModel;
+        set => Session.PlayerModel = value;
+    }
 
     /// <summary>The objects the player owns, at most one entry per <see cref="SpaceObjectModel.SpaceObjectId"/>.</summary>
-    public static List<SpaceObjectModel> SpaceObjectList { get; set; } = [];
+    public static List<SpaceObjectModel> SpaceObjectList
+    {
+        get => Session.SpaceObjectList;
+        set => Session.SpaceObjectList = value;
+    }
 
     /// <summary>The current player's save folder with a trailing separator; null until one is chosen.</summary>
     public static string? SaveFolder => _Path;
@@ -94,17 +125,5 @@ public static partial class IOController
     public static void AddHighScore(string statistic, string score)
     {
         if (Online) WebserviceController.Instance?.InsertHighScore(statistic, score);
-    }
-
-    /// <summary>Back to the state at program start (tests).</summary>
-    internal static void Reset()
-    {
-        _Path = null;
-        Online = false;
-        FinishedLoadingMissions = false;
-        MissionUpdating = false;
-        SpaceObjectUpdating = false;
-        PlayerModel = null;
-        SpaceObjectList = [];
     }
 }

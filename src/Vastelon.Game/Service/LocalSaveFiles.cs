@@ -1,5 +1,6 @@
 using System.Text;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Service;
 
@@ -18,7 +19,11 @@ internal static class LocalSaveFiles
     public static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Wraps the stream every save file is written to; tests put a failing disk in between.</summary>
-    internal static Func<Stream, Stream> WrapStream { get; set; } = stream => stream;
+    internal static Func<Stream, Stream> WrapStream
+    {
+        get => GameRuntime.CurrentState<Slot>().WrapStream;
+        set => GameRuntime.CurrentState<Slot>().WrapStream = value;
+    }
 
     public static void WriteBytes(string path, byte[] bytes) =>
         AtomicFile.Write(path, stream =>
@@ -40,5 +45,11 @@ internal static class LocalSaveFiles
         if (!string.Equals(Path.GetDirectoryName(folder), Path.TrimEndingDirectorySeparator(dataFolder), StringComparison.Ordinal))
             throw new InvalidOperationException($"The save folder of \"{playerName}\" would leave the data folder.");
         return folder + Path.DirectorySeparatorChar;
+    }
+
+    /// <summary>The runtime's wrapper of save-file streams.</summary>
+    private sealed class Slot
+    {
+        public Func<Stream, Stream> WrapStream = stream => stream;
     }
 }

@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Platform;
 using Vastelon.Game.Account;
 using Vastelon.Game.Menus;
@@ -23,15 +22,15 @@ public partial class WebserviceController
             OK = (_, _) =>
             {
                 IOController.Online = true;
-                if (errorLabel is { Exists: true }) errorLabel.Hide();
+                LoginScreenAnswers.VersionAccepted(errorLabel);
             },
-            BadRequest = (_, _) => MenuControl.LoginMenuController?.IncorrectVersion(),
+            BadRequest = (_, _) => LoginScreenAnswers.VersionRefused(),
             NetworkError = _ =>
             {
-                ShowMessage(errorLabel, "No Connection");
+                LoginScreenAnswers.NoConnection(errorLabel);
                 StartCoroutine(SetConnectingBackToFalse());
             },
-            InternalServerError = (_, _) => ShowMessage(errorLabel, "Quorvane Server Error"),
+            InternalServerError = (_, _) => LoginScreenAnswers.ServerError(errorLabel),
         });
     }
 
@@ -60,16 +59,12 @@ public partial class WebserviceController
                 resetPassword: true),
             NotFound = (_, _) =>
             {
-                if (warningLabel is { Exists: true })
-                {
-                    ShowMessage(warningLabel, "Incorrect username or password");
-                    MenuControl.LoginMenuController?.FailedLoginAttempt();
-                }
+                LoginScreenAnswers.WrongNameOrPassword(warningLabel);
                 SceneController.PlayerIsLoading = false;
             },
             InternalServerError = (_, _) =>
             {
-                ShowMessage(warningLabel, "Quorvane Server Error");
+                LoginScreenAnswers.ServerError(warningLabel);
                 SceneController.PlayerIsLoading = false;
             },
             NetworkError = error => Log.Error("ERROR! No Internet: " + error),
@@ -124,32 +119,15 @@ public partial class WebserviceController
             {
                 if (!TryReadPlayer(body, out var player))
                 {
-                    NewPlayerMenuController.Validating = false;
+                    PlayerScreenAnswers.RegistrationEnded();
                     return;
                 }
                 IOController.PlayerModel = player;
-                if (onLoginScreen && MenuControl.LoginMenuController is { } loginMenu)
-                {
-                    loginMenu.PlayLoginButtonClickAnimation();
-                    StartCoroutine(loginMenu.LoadGame());
-                }
-                MenuControl.Instance?.CloseMenu(MenuControl.NewPlayerMenu);
+                PlayerScreenAnswers.Registered(onLoginScreen, this);
             },
-            Conflict = (_, _) =>
-            {
-                ShowMessage(errorLabel, "Player already exists", Color.Red);
-                NewPlayerMenuController.Validating = false;
-            },
-            NotAcceptable = (_, _) =>
-            {
-                ShowMessage(errorLabel, "Email already exists", Color.Red);
-                NewPlayerMenuController.Validating = false;
-            },
-            InternalServerError = (_, _) =>
-            {
-                ShowMessage(errorLabel, "Quorvane Server Error", Color.Red);
-                NewPlayerMenuController.Validating = false;
-            },
+            Conflict = (code, body) => PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", (int)code, body), errorLabel),
+            NotAcceptable = (code, body) => PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", (int)code, body), errorLabel),
+            InternalServerError = (code, body) => PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", (int)code, body), errorLabel),
         });
     }
 
@@ -165,14 +143,9 @@ public partial class WebserviceController
             {
                 if (IOController.PlayerModel is { } current) current.PlayerName = newPlayerName;
                 AddEventToHistory(Enumerations.Event.PlayerNameSelect);
-                RenamePlayerMenuController.Validated = true;
+                PlayerScreenAnswers.NameAccepted();
             },
-            Conflict = (_, _) =>
-            {
-                ShowMessage(errorLabel, "Player already exists");
-                MenuControl.RenamePlayerMenuController?.CloseVerificationBox();
-                RenamePlayerMenuController.Validating = false;
-            },
+            Conflict = (_, _) => PlayerScreenAnswers.NameTaken(errorLabel),
         });
     }
 
@@ -192,16 +165,16 @@ public partial class WebserviceController
     {
         OpenRequest("ResetPlayerPassword", TextBody(("RegisteredTo", registeredTo), ("Version", VERSION)), new RequestHandler
         {
-            OK = (_, _) => ShowMessage(warningLabel, "Password reset email"),
+            OK = (_, _) => LoginScreenAnswers.PasswordResetSent(warningLabel),
             NetworkError = error =>
             {
-                ShowMessage(warningLabel, "There is no Internet");
+                LoginScreenAnswers.PasswordResetFailed(ServiceResult.NetworkFailure("ResetPlayerPassword", error), warningLabel);
                 Log.Error("ERROR! Something failed clientside! : " + error);
                 SceneController.PlayerIsLoading = false;
             },
-            BadRequest = (_, _) =>
+            BadRequest = (code, body) =>
             {
-                ShowMessage(warningLabel, "Could not find email address");
+                LoginScreenAnswers.PasswordResetFailed(ServiceResult.Answered("ResetPlayerPassword", (int)code, body), warningLabel);
                 SceneController.PlayerIsLoading = false;
             },
         });
@@ -222,11 +195,7 @@ public partial class WebserviceController
     /// <summary>Records a story event through the dialog menu; a scene without one still records it.</summary>
     private void AddEventToHistory(Enumerations.Event storyEvent)
     {
-        if (MenuControl.DialogMenuController is { } dialogMenu)
-        {
-            dialogMenu.AddEventToHistory(storyEvent);
-            return;
-        }
+        if (PlayerScreenAnswers.RecordedByDialog(storyEvent)) return;
         if (storyEvent == Enumerations.Event.None || IOController.PlayerModel is not { } player) return;
         player.PreviousEvents.Add(storyEvent);
         UpdatePreviousEvent();
@@ -245,12 +214,5 @@ public partial class WebserviceController
             player = null!;
             return false;
         }
-    }
-
-    private static void ShowMessage(IServiceLabel? label, string key, Color? color = null)
-    {
-        if (label is not { Exists: true }) return;
-        label.ShowKey(BASE_KEY + key);
-        if (color is { } tint) label.Color = tint;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Net;
-using System.Text;
 using Vastelon.Engine.Networking;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Runtime;
@@ -20,80 +19,28 @@ public partial class WebserviceController
     public void OpenRequest(string function, string model, RequestHandler request) =>
         StartCoroutine(IOpenRequest(function, model, request));
 
+    /// <summary>Sends the request; <paramref name="answered"/> gets its <see cref="ServiceResult"/> in a later frame.</summary>
+    public void OpenRequest(string function, string model, Action<ServiceResult> answered) =>
+        StartCoroutine(_transport.Send(function, model ?? "", IOController.PlayerModel, answered));
+
     /// <summary>
-    /// The routine behind <see cref="OpenRequest(string, string, RequestHandler)"/>. A guest's request for an
-    /// operation outside <see cref="GuestFunctions"/> is dropped with a warning. Otherwise the name joins
-    /// <see cref="GetQueriesRunning"/> and the answer's status picks the callback. A network failure calls
-    /// <see cref="RequestHandler.NetworkError"/> and counts towards going offline.
-    /// <para>
-    /// The name leaves the list once the request has ended and its callback has run, whatever the outcome, so
-    /// that a screen waiting for an empty list is not held for ever by a refused or failed request. The version
-    /// check alone leaves it only on a 200 answer: after a network failure its handler lets it go a second later,
-    /// and after a refusal it stays, so that the login screen does not repeat it every frame.
-    /// </para>
+    /// The routine behind <see cref="OpenRequest(string, string, RequestHandler)"/>: the transport's result goes to
+    /// the callback of its status (<see cref="RequestHandler.NetworkError"/> for a network failure). A 403 without a
+    /// <see cref="RequestHandler.Forbidden"/> callback takes the game offline; a status without a callback is dropped,
+    /// and one the protocol does not know is logged. A guest's request that was not sent calls nothing.
     /// </summary>
     public IEnumerator IOpenRequest(string function, string model, RequestHandler request)
     {
         ArgumentNullException.ThrowIfNull(function);
         ArgumentNullException.ThrowIfNull(request);
-        if (IOController.PlayerModel is { } player
-            && player.PlayerName.ToLowerInvariant() == "guest"
-            && !GuestFunctions.Contains(function))
-        {
-            Log.Warning("Guest account can't update database on function: " + function);
-            yield break;
-        }
-
-        _QueriesRunning.Add(function);
-        var location = WEBSERVICELOCATION;
-        if (location is null)
-        {
-            request.NetworkError?.Invoke(_LastRefusal ?? "No game service address");
-            EndRequest(function, succeeded: false);
-            DefaultNetworkError();
-            yield break;
-        }
-
-        using var web = CreateWebRequestAndHeader(location + "/" + function, model ?? "");
-        web.Send();
-        yield return web;
-
-        if (web.Result == GameWebRequestResult.ConnectionError)
-        {
-            request.NetworkError?.Invoke(web.Error);
-            EndRequest(function, succeeded: false);
-            DefaultNetworkError();
-            yield break;
-        }
-
-        _FailedAttempts = 0;
-        Dispatch(function, web.StatusCode, DecodeAscii(web.ResponseBytes), request);
-        EndRequest(function, succeeded: web.StatusCode == 200);
+        return _transport.Send(function, model ?? "", IOController.PlayerModel, result => Dispatch(result, request));
     }
 
     /// <summary>A POST of the text as 7-bit ASCII when there is a text; otherwise a GET with the "Version" and "Platform" headers.</summary>
-    public GameWebRequest CreateWebRequestAndHeader(string url, string model)
-    {
-        GameWebRequest web;
-        if (string.IsNullOrEmpty(model))
-        {
-            web = new GameWebRequest(url, "GET");
-            web.Headers["Version"] = VERSION;
-            web.Headers["Platform"] = AppPaths.PlatformName;
-        }
-        else
-        {
-            web = new GameWebRequest(url, "POST") { Body = EncodeAscii(model) };
-        }
-        web.ContentType = "application/json";
-        return web;
-    }
+    public GameWebRequest CreateWebRequestAndHeader(string url, string model) => ServiceTransport.CreateRequest(url, model);
 
     /// <summary>Counts a network failure; the fifth in a row, and every one after it, takes the game offline.</summary>
-    public void DefaultNetworkError()
-    {
-        if (_FailedAttempts++ > MAXFAILEDATTEMPTS) ForceOffline();
-    }
+    public void DefaultNetworkError() => _transport.CountNetworkFailure();
 
     /// <summary>Switches to offline play and back to the login screen; <see cref="IOController.Online"/> is left as it is.</summary>
     public void ForceOffline()
@@ -112,24 +59,28 @@ public partial class WebserviceController
     public IEnumerator SetConnectingBackToFalse()
     {
         yield return new WaitForSecondsRealtime(1f);
-        _QueriesRunning.Remove(VersionCheck);
+        _transport.ReleaseVersionCheck();
     }
 
-    internal static byte[] EncodeAscii(string text) => Encoding.ASCII.GetBytes(text);
+    internal static byte[] EncodeAscii(string text) => ServiceTransport.EncodeAscii(text);
 
-    internal static string DecodeAscii(byte[] bytes) => Encoding.ASCII.GetString(bytes);
-
-    private void EndRequest(string function, bool succeeded)
-    {
-        if (succeeded || function != VersionCheck) _QueriesRunning.Remove(function);
-    }
+    internal static string DecodeAscii(byte[] bytes) => ServiceTransport.DecodeAscii(bytes);
 
     private static bool IsLoginScreenActive() => SceneLoader.ActiveSceneName == Enumerations.Scenes.LOGINSCREEN;
 
-    private void Dispatch(string function, int status, string body, RequestHandler request)
+    private void Dispatch(ServiceResult result, RequestHandler request)
     {
-        long code = status;
-        switch (status)
+        switch (result.Failure)
+        {
+            case ServiceFailure.NotSent:
+                return;
+            case ServiceFailure.Network:
+                request.NetworkError?.Invoke(result.Error ?? "");
+                return;
+        }
+        long code = result.StatusCode;
+        var body = result.Body;
+        switch (result.StatusCode)
         {
             case 200:
                 request.OK?.Invoke(code, body);
@@ -157,7 +108,7 @@ public partial class WebserviceController
                 request.InternalServerError?.Invoke(code, body);
                 break;
             default:
-                Log.Error("Unhandled response code: " + StatusName(status) + " on function: " + function);
+                Log.Error("Unhandled response code: " + StatusName(result.StatusCode) + " on function: " + result.Function);
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 using Vastelon.Records;
 using Vastelon.Records.Json;
 using Webservice.Models;
@@ -8,9 +9,11 @@ using Webservice.Models;
 namespace Vastelon.Game.Service;
 
 /// <summary>
-/// The game-service client of a scene: turns an operation name and a JSON text into one HTTP request, waits for
-/// the answer without blocking the main loop and reports it to the callbacks of a <see cref="RequestHandler"/>.
-/// Any number of requests may be in flight; answers arrive as callbacks on the main loop, in any order.
+/// The game-service client of a scene: its operations send through a <see cref="ServiceTransport"/>, change the game
+/// state by the answer (the current player, the login flags) and report the outcome, either as a
+/// <see cref="ServiceResult"/> or to the callbacks of a <see cref="RequestHandler"/>; the screens' reactions to the
+/// answers live with the screens (Account/, Menus/). Any number of requests may be in flight; answers arrive on the
+/// main loop, in any order.
 /// </summary>
 public partial class WebserviceController : Behaviour
 {
@@ -18,33 +21,46 @@ public partial class WebserviceController : Behaviour
     public const string VERSION = "1.4.2";
     public const int MAXFAILEDATTEMPTS = 3;
 
-    private const string VersionCheck = "InsertIpPlatformVersionCheck";
+    private const string VersionCheck = ServiceTransport.VersionCheck;
 
     /// <summary>The operations a guest may call; every other one is dropped before it is sent.</summary>
-    public static readonly IReadOnlyList<string> GuestFunctions =
-        ["GetLowestScores", "GetHighestScores", "GetHighMiniGameScores", "InsertPlayer", "InsertGuestLogin"];
+    public static readonly IReadOnlyList<string> GuestFunctions = ServiceTransport.GuestFunctions;
 
-    private static WebserviceController? _Instance;
+    private readonly ServiceTransport _transport;
+    private readonly List<string> _QueriesRunning;
 
-    private readonly List<string> _QueriesRunning = [];
-    private int _FailedAttempts;
-    private string? _LastRefusal;
+    public WebserviceController()
+    {
+        _transport = new ServiceTransport(() => WEBSERVICELOCATION);
+        _transport.OfflineLimitReached += ForceOffline;
+        _QueriesRunning = _transport.QueriesRunning;
+    }
 
     /// <summary>
     /// The root address of the service this process started itself, used while the setting
-    /// <see cref="ServiceAddress.SettingKey"/> is empty. The executable sets it once the embedded service runs.
+    /// <see cref="ServiceAddress.SettingKey"/> is empty; per runtime. The executable sets it once the embedded service runs.
     /// </summary>
-    public static string? EmbeddedServiceAddress { get; set; }
+    public static string? EmbeddedServiceAddress
+    {
+        get => RuntimeSlot.EmbeddedServiceAddress;
+        set => RuntimeSlot.EmbeddedServiceAddress = value;
+    }
 
     /// <summary>The scene's client, looked up on first use; null when the scene has none.</summary>
     public static WebserviceController? Instance
     {
         get
         {
-            if (!_Instance.Exists()) _Instance = FindObjectOfType<WebserviceController>();
-            return _Instance;
+            var slot = RuntimeSlot;
+            if (!slot.Client.Exists()) slot.Client = FindObjectOfType<WebserviceController>();
+            return slot.Client;
         }
     }
+
+    /// <summary>The wire this client sends through.</summary>
+    public ServiceTransport Transport => _transport;
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     /// <summary>Menus to activate after a player has been loaded (set in the scene).</summary>
     public List<GameObject> _MenusToTurnOn { get; } = [];
@@ -61,21 +77,22 @@ public partial class WebserviceController : Behaviour
         get
         {
             var location = ServiceAddress.ToLocation(Settings.GetString(ServiceAddress.SettingKey), EmbeddedServiceAddress, out var refusal);
-            if (location is null && refusal != _LastRefusal) Log.Error(refusal);
-            _LastRefusal = location is null ? refusal : null;
+            if (location is null && refusal != _transport.LastRefusal) Log.Error(refusal);
+            _transport.LastRefusal = location is null ? refusal : null;
             return location;
         }
     }
 
     /// <summary>Consecutive requests of this scene that failed at the network level.</summary>
-    internal int FailedAttempts => _FailedAttempts;
+    internal int FailedAttempts => _transport.FailedAttempts;
 
     /// <summary>Every record is encoded and decoded in the one JSON form, the local save files included.</summary>
     protected override void Awake() => JsonConvert.DefaultSettings = RecordJson.CreateSettings;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_Instance, this)) _Instance = null;
+        var slot = RuntimeSlot;
+        if (ReferenceEquals(slot.Client, this)) slot.Client = null;
         ReleaseUpdateMarks();
     }
 
@@ -99,5 +116,12 @@ public partial class WebserviceController : Behaviour
         {
             if (script.Exists()) script.Enabled = true;
         }
+    }
+
+    /// <summary>The runtime's client, found on first use, and the embedded service's address.</summary>
+    private sealed class Slot
+    {
+        public WebserviceController? Client;
+        public string? EmbeddedServiceAddress;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Input;
 using Vastelon.Engine.Mathematics;
@@ -15,7 +14,6 @@ namespace Vastelon.Game.SolarSystem;
 /// <summary>Pointer events: a short click on a body makes it the camera's target; a hovered moon shows its orbit.</summary>
 public partial class SolarSystemController
 {
-    private static readonly ConditionalWeakTable<GameRuntime, object> PointerStepInstalled = new();
 
     /// <summary>Whether hovering an owned object may open its inventory view.</summary>
     public bool OpenInventoryOnHoverOver = true;
@@ -117,8 +115,8 @@ public partial class SolarSystemController
     private void InstallPointerStep()
     {
         var runtime = GameRuntime.CurrentOrNull;
-        if (runtime is null || PointerStepInstalled.TryGetValue(runtime, out _)) return;
-        PointerStepInstalled.Add(runtime, new object());
+        if (runtime is null || RuntimeSlot.PointerStepInstalled) return;
+        RuntimeSlot.PointerStepInstalled = true;
         void Install() => runtime.AddPointerStep("Solar-system pointer events", static () => Current?.OnPointerEvents());
         if (runtime.IsInFrame) runtime.Post(Install);
         else Install();

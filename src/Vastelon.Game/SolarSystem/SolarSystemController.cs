@@ -1,6 +1,7 @@
 using Vastelon.Engine.Core;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Vocabulary;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem;
 
@@ -9,9 +10,20 @@ namespace Vastelon.Game.SolarSystem;
 public partial class SolarSystemController : Behaviour
 {
     /// <summary>Clicks may change the camera target; the story dialog clears and sets it.</summary>
-    public static bool AllowSetTargetOnClick = true;
+    public static bool AllowSetTargetOnClick
+    {
+        get => RuntimeSlot.AllowSetTargetOnClick;
+        set => RuntimeSlot.AllowSetTargetOnClick = value;
+    }
 
-    public static Transform? _SolarSystem;
+    /// <summary>The root of the solar system of the current scene, or null.</summary>
+    public static Transform? _SolarSystem
+    {
+        get => RuntimeSlot.Root;
+        set => RuntimeSlot.Root = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     protected override void Awake()
     {
@@ -41,5 +53,13 @@ public partial class SolarSystemController : Behaviour
         if (body is null) return null;
         var centre = body.GetComponent<SimpleOrbit>()?.Center;
         return centre is not null && centre.Name != "Sun" ? centre : body;
+    }
+
+    /// <summary>The runtime's solar-system root and whether clicks may change the camera target.</summary>
+    private sealed class Slot
+    {
+        public bool AllowSetTargetOnClick = true;
+        public Transform? Root;
+        public bool PointerStepInstalled;
     }
 }

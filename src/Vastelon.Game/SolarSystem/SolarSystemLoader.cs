@@ -3,6 +3,7 @@ using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Menus;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem;
 
@@ -42,11 +43,21 @@ public sealed partial class SolarSystemLoader : Behaviour
 
     public float _SunRadius;
 
-    /// <summary>The clock the phases are computed from; tests fix it.</summary>
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    /// <summary>The clock the phases are computed from, per runtime; tests and scripts fix it.</summary>
+    public static Func<DateTime> Now
+    {
+        get => RuntimeSlot.Now;
+        set => RuntimeSlot.Now = value;
+    }
 
-    /// <summary>Finds textures by resource path; the look of the scene installs the generated ones.</summary>
-    public static Func<string, Texture?> TextureLoader { get; set; } = static _ => null;
+    /// <summary>Finds textures by resource path, per runtime; the look of the scene installs the generated ones.</summary>
+    public static Func<string, Texture?> TextureLoader
+    {
+        get => RuntimeSlot.TextureLoader;
+        set => RuntimeSlot.TextureLoader = value;
+    }
+
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     protected override void Awake()
     {
@@ -70,4 +81,11 @@ public sealed partial class SolarSystemLoader : Behaviour
 
     private static InvalidOperationException MissingResource(string path) =>
         new($"The solar system cannot be built: the resource \"{path}\" is missing.");
+
+    /// <summary>The runtime's clock and texture finder.</summary>
+    private sealed class Slot
+    {
+        public Func<DateTime> Now = () => DateTime.Now;
+        public Func<string, Texture?> TextureLoader = static _ => null;
+    }
 }

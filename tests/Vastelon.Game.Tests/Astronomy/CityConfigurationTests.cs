@@ -1,3 +1,4 @@
+using Vastelon.Engine.Runtime;
 using System.Numerics;
 using Newtonsoft.Json;
 using Vastelon.Engine.Platform;
@@ -5,7 +6,6 @@ using Vastelon.Game.Astronomy;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
-[Collection(AstronomySlots.Collection)]
 public class CityConfigurationTests
 {
     private static CityConfiguration Cities(params (string Name, float Latitude, float Longitude)[] cities) => new()
@@ -55,11 +55,10 @@ public class CityConfigurationTests
     [Fact]
     public void Earth_cities_are_read_once_from_the_resource_and_a_missing_resource_is_a_clear_error()
     {
-        var previous = CityConfiguration._EarthCities;
+        using var runtime = new GameRuntime();
         var folder = Directory.CreateTempSubdirectory("vastelon-cities-");
         try
         {
-            CityConfiguration.EarthCities(null);
             using (Resources.Use(new ResourceLibrary(folder.FullName)))
             {
                 var error = Assert.Throws<InvalidOperationException>(CityConfiguration.EarthCities);
@@ -80,7 +79,6 @@ public class CityConfigurationTests
         }
         finally
         {
-            CityConfiguration.EarthCities(previous);
             folder.Delete(recursive: true);
         }
     }

@@ -1,9 +1,10 @@
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
+using Vastelon.Game.Tests.LocalizationTables;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
-[Collection(AstronomySlots.Localization)]
+[Collection(LocalizationCollection.Name)]
 public class GalacticStarTests
 {
     public GalacticStarTests()

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Astronomy;
 
 namespace Vastelon.Game.Tests.Astronomy;
@@ -123,19 +124,20 @@ public class MoonConfigurationTests
     }
 
     [Fact]
-    public void The_slot_returns_what_was_set()
+    public void The_slot_returns_what_was_set_in_its_own_runtime_only()
     {
-        var previous = MoonConfiguration.Moons();
-        try
+        using var first = new GameRuntime();
+        var configuration = new MoonConfiguration();
+        MoonConfiguration.Moons(configuration);
+        Assert.Same(configuration, MoonConfiguration.Moons());
+
+        using (new GameRuntime())
         {
-            var configuration = new MoonConfiguration();
-            MoonConfiguration.Moons(configuration);
-            Assert.Same(configuration, MoonConfiguration.Moons());
+            Assert.Null(MoonConfiguration.Moons());
         }
-        finally
-        {
-            MoonConfiguration.Moons(previous);
-        }
+
+        first.MakeCurrent();
+        Assert.Same(configuration, MoonConfiguration.Moons());
     }
 
     [Theory]

@@ -1,12 +1,12 @@
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Astronomy;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
-/// <summary>The formulas read the current configuration, a process-wide slot.</summary>
-[Collection(AstronomySlots.Collection)]
+/// <summary>The formulas read the current configuration, a slot of the current runtime.</summary>
 public sealed class PlanetFormulaTests : IDisposable
 {
-    private readonly PlanetConfiguration? _previous = PlanetConfiguration.SolarSystem();
+    private readonly GameRuntime _runtime = new();
 
     public PlanetFormulaTests()
     {
@@ -17,7 +17,7 @@ public sealed class PlanetFormulaTests : IDisposable
             """));
     }
 
-    public void Dispose() => PlanetConfiguration.SolarSystem(_previous);
+    public void Dispose() => _runtime.Dispose();
 
     [Fact]
     public void Slot_returns_what_was_set()

@@ -1,10 +1,11 @@
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Tests.Service;
+using Vastelon.Game.Tests.LocalizationTables;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
-[Collection(AstronomySlots.Localization)]
+[Collection(LocalizationCollection.Name)]
 public class PlanetInfoTests
 {
     private const string InfoKey = "Scripts-Loading-Planet-PlanetInfoFormat";

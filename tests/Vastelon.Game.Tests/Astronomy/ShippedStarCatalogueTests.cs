@@ -5,7 +5,7 @@ using Vastelon.Game.Tests.LocalizationTables;
 namespace Vastelon.Game.Tests.Astronomy;
 
 /// <summary>The star catalogue that ships with the game, read through the shipped language tables.</summary>
-[Collection(AstronomySlots.Localization)]
+[Collection(LocalizationCollection.Name)]
 public sealed class ShippedStarCatalogueTests : IDisposable
 {
     private const string CataloguePath = "Resources/" + StarConfiguration.ResourcePath;

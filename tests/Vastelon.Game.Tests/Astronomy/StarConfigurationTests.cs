@@ -1,10 +1,12 @@
+using Vastelon.Engine.Runtime;
 using Newtonsoft.Json;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
+using Vastelon.Game.Tests.LocalizationTables;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
-[Collection(AstronomySlots.Localization)]
+[Collection(LocalizationCollection.Name)]
 public sealed class StarConfigurationTests : IDisposable
 {
     private const string Catalogue = """
@@ -58,18 +60,14 @@ public sealed class StarConfigurationTests : IDisposable
     }
 
     [Fact]
-    public void The_current_catalogue_is_replaced_through_its_setter()
+    public void The_current_catalogue_is_replaced_through_its_setter_and_belongs_to_its_runtime()
     {
-        var previous = StarConfiguration.GalacticSystem();
-        try
+        var catalogue = StarConfiguration.Deserialize(Catalogue);
+        using (new GameRuntime())
         {
-            var catalogue = StarConfiguration.Deserialize(Catalogue);
             StarConfiguration.GalacticSystem(catalogue);
             Assert.Same(catalogue, StarConfiguration.GalacticSystem());
         }
-        finally
-        {
-            StarConfiguration.GalacticSystem(previous);
-        }
+        using (new GameRuntime()) Assert.Null(StarConfiguration.GalacticSystem());
     }
 }

@@ -24,12 +24,7 @@ public sealed class NavigationHelperTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        FixResolution.mCamera = null;
-        FixResolution._BackgroundCamera = null;
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(4f, 3f, 0f, 0.125f, 1f, 0.75f)]

@@ -15,23 +15,21 @@ using Webservice.Models;
 namespace Vastelon.Game.Tests.Cameras;
 
 /// <summary>
-/// The solar-system scene in a headless host at 60 frames per second, on the epoch's date, with the game's
-/// process-wide state put back when it is disposed.
+/// The solar-system scene in a headless host at 60 frames per second, on the epoch's date; the host's runtime holds
+/// all of the game's state, so nothing outlives the session.
 /// </summary>
 internal sealed class SolarSystemSession : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     private static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
-    private readonly Func<DateTime> _clock = SolarSystemLoader.Now;
 
     public SolarSystemSession()
     {
-        ResetStaticState();
-        SolarSystemLoader.Now = () => Epoch;
         var catalog = new SceneCatalog();
         SolarSystemScene.Register(catalog);
         Host = new HeadlessHost(FrameSeconds, catalog);
         Host.Runtime.RethrowExceptions = true;
+        SolarSystemLoader.Now = () => Epoch;
         Host.Runtime.Scenes.LoadScene(SolarSystemScene.Name);
         Camera = Engine.Rendering.Camera.Main!.GetComponent<CameraController>()!;
         Host.Step();
@@ -86,31 +84,5 @@ internal sealed class SolarSystemSession : IDisposable
         throw new InvalidOperationException($"{body.Name} is hidden from the pointer.");
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        SolarSystemLoader.Now = _clock;
-        ResetStaticState();
-    }
-
-    private static void ResetStaticState()
-    {
-        SolarSystemController.AllowSetTargetOnClick = true;
-        SolarSystemController._SolarSystem = null;
-        SceneController.PointsLoaded = false;
-        MenuControl.PlanetMenu = null;
-        MenuControl.PlanetMenuController = null;
-        MenuControl.CountryMenu = null;
-        MenuControl.CountryMenuController = null;
-        MenuControl.CountrySubMenu = null;
-        MenuControl.CountrySubMenuController = null;
-        MenuControl.MoonMenu = null;
-        MenuControl.MoonMenuController = null;
-        MenuControl.YesNoMenu = null;
-        MenuControl.YesNoMenuController = null;
-        MenuControl.SolarSystemController = null;
-        IOController.PlayerModel = null;
-        PlanetConfiguration.SolarSystem(null);
-        MoonConfiguration.Moons(null);
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -15,11 +15,7 @@ public sealed class SplineControllerTests : IDisposable
 
     public SplineControllerTests() => _host.Runtime.RethrowExceptions = true;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        SceneController.PointsLoaded = false;
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0f)]

@@ -6,7 +6,7 @@ using Vastelon.Game.Tests.Astronomy;
 namespace Vastelon.Game.Tests.LocalizationTables;
 
 /// <summary>The bodies and gases of the shipped configurations, shown through the shipped tables.</summary>
-[Collection(AstronomySlots.Localization)]
+[Collection(LocalizationCollection.Name)]
 public sealed class BodyTextTests : IDisposable
 {
     private readonly PlanetConfiguration _planets = ShippedConfiguration.Planets();

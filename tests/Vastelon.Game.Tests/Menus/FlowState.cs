@@ -1,15 +1,13 @@
-using System.Reflection;
 using Vastelon.Engine.Platform;
-using Vastelon.Engine.UI;
-using Vastelon.Game.Menus;
-using Vastelon.Game.Service;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Tests.Menus;
 
 /// <summary>
 /// A clean game-flow state for one test: a throwaway data folder with its own settings, its own quit flag, a log
-/// capture, and the class-level state of the flow classes as at program start (again when disposed). Create it in
-/// the test method (the folder, settings and quit flag belong to the test's async flow).
+/// capture, and a game runtime of its own, so the class-level state of the flow classes is as at program start.
+/// Create it in the test method (the folder, settings and quit flag belong to the test's async flow); a host made
+/// after it brings its own runtime, which then is the current one.
 /// </summary>
 internal sealed class FlowState : IDisposable
 {
@@ -26,8 +24,10 @@ internal sealed class FlowState : IDisposable
         _settingsScope = Engine.Platform.Settings.Use(Settings);
         _quitScope = Application.UseIsolatedQuitState();
         Log = Engine.Platform.Log.Capture();
-        ResetStatics();
+        Runtime = new GameRuntime();
     }
+
+    public GameRuntime Runtime { get; }
 
     public string DataFolder { get; }
 
@@ -37,7 +37,7 @@ internal sealed class FlowState : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
+        Runtime.Dispose();
         Log.Dispose();
         _quitScope.Dispose();
         _settingsScope.Dispose();
@@ -49,32 +49,5 @@ internal sealed class FlowState : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    public static void ResetStatics()
-    {
-        foreach (var field in typeof(MenuControl).GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if (field.IsInitOnly || field.IsLiteral) continue;
-            field.SetValue(null, field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>)
-                ? Activator.CreateInstance(field.FieldType)
-                : null);
-        }
-        SceneController.ForcedOffline = false;
-        SceneController.PlayerIsLoading = false;
-        SceneController.PlayerIsValidated = false;
-        SceneController.PointsLoaded = false;
-        SceneController.WebGlReady = true;
-        SceneController.SetSceneKind("");
-        SceneController.LoginScreenPreload = null;
-        UIEventTrigger.current = null;
-        MusicManager.Instance = null;
-        VideoPlayerController.Instance = null;
-        MenuShortcutKeys.OpenAtStart = null;
-        IOController.Reset();
-        QualitySettings.ShadowDistance = 150f;
-        QualitySettings.Shadows = ShadowQuality.All;
-        QualitySettings.ShadowResolution = ShadowResolution.Medium;
-        Localization.Language = Localization.FallbackLanguage;
     }
 }

@@ -7,10 +7,16 @@ using Vastelon.Game.Menus;
 using Vastelon.Records.Vocabulary;
 using static Vastelon.Game.Tests.Menus.TestMenus;
 
+using Vastelon.Game.Tests.LocalizationTables;
+
 namespace Vastelon.Game.Tests.Menus;
 
-public sealed class LanguageSelectionTests
+[Collection(LocalizationCollection.Name)]
+public sealed class LanguageSelectionTests : IDisposable
 {
+    /// <summary>Every test here may switch the process's language; the next test starts in English again.</summary>
+    public void Dispose() => Localization.Language = Localization.FallbackLanguage;
+
     private static FlowScene LoginScene(FlowScene? reuse = null)
     {
         var scene = reuse ?? new FlowScene();

@@ -17,6 +17,7 @@ public sealed class PlanetMenuSessionTests
     private static FlowScene SolarSystem()
     {
         var scene = new FlowScene();
+        SolarSystemLoader.Now = () => Epoch;
         SolarSystemScene.Register(scene.Host.Runtime.Scenes.Catalog);
         scene.Load(SolarSystemScene.Name);
         scene.StepSeconds(2.5f);
@@ -34,49 +35,40 @@ public sealed class PlanetMenuSessionTests
     [Fact]
     public void From_the_sun_to_earth_and_its_countries_and_back_with_the_planet_button()
     {
-        var clock = SolarSystemLoader.Now;
-        SolarSystemLoader.Now = () => Epoch;
-        try
-        {
-            using var scene = SolarSystem();
-            var countries = new GameObject("CountryMenu", scene.Hub.Transform) { Layer = Layers.UI }.AddComponent<CountryMenuController>();
-            MenuControl.CountryMenu = countries.GameObject;
-            Assert.Same(Body("Sun"), Camera.Target);
+        using var scene = SolarSystem();
+        var countries = new GameObject("CountryMenu", scene.Hub.Transform) { Layer = Layers.UI }.AddComponent<CountryMenuController>();
+        MenuControl.CountryMenu = countries.GameObject;
+        Assert.Same(Body("Sun"), Camera.Target);
 
-            scene.Click(Icon("Earth"));
-            Assert.Same(Body("Earth"), Camera.Target);
-            scene.StepSeconds(3.4f);
-            Assert.False(Camera.CompletedTravel);
-            Assert.True(scene.RunUntil(() => Camera.CompletedTravel, 0.3f));
-            Assert.True(Menu.IsOrbitExpanded);
-            Assert.True(Menu._OrbitLinesGone);
-            Assert.All(Menu._OrbitLines, line => Assert.False(line.Enabled));
-            var earth = Icon("Earth");
-            Assert.Equal("PlanetMenu/Countries", earth.GetComponentInChildren<UILabel>()!.Key);
-            Assert.Equal(PlanetMenuController.CountriesSprite, earth.GetComponent<UISprite>()!.SpriteName);
-            Assert.Equal("PlanetMenu/GotoMars/Label", Icon("Mars").GetComponentInChildren<UILabel>()!.Key);
+        scene.Click(Icon("Earth"));
+        Assert.Same(Body("Earth"), Camera.Target);
+        scene.StepSeconds(3.4f);
+        Assert.False(Camera.CompletedTravel);
+        Assert.True(scene.RunUntil(() => Camera.CompletedTravel, 0.3f));
+        Assert.True(Menu.IsOrbitExpanded);
+        Assert.True(Menu._OrbitLinesGone);
+        Assert.All(Menu._OrbitLines, line => Assert.False(line.Enabled));
+        var earth = Icon("Earth");
+        Assert.Equal("PlanetMenu/Countries", earth.GetComponentInChildren<UILabel>()!.Key);
+        Assert.Equal(PlanetMenuController.CountriesSprite, earth.GetComponent<UISprite>()!.SpriteName);
+        Assert.Equal("PlanetMenu/GotoMars/Label", Icon("Mars").GetComponentInChildren<UILabel>()!.Key);
 
-            scene.Click(earth);
-            Assert.True(countries.IsMenuOpen);
-            Assert.Same(Body("Earth"), Camera.Target);
+        scene.Click(earth);
+        Assert.True(countries.IsMenuOpen);
+        Assert.Same(Body("Earth"), Camera.Target);
 
-            var navigation = scene.Hub.GetComponentInChildren<NavigationMenuController>()!;
-            scene.Click(navigation.PlanetMenuButton!);
-            Assert.Same(Body("Sun"), Camera.Target);
-            Assert.False(countries.IsMenuOpen);
-            scene.StepSeconds(1f);
-            var alpha = Menu._OrbitLines[0].StartColor.A;
-            Assert.InRange(alpha, 0.05f, 0.95f);
-            Assert.True(scene.RunUntil(() => Camera.CompletedTravel && Menu.OrbitsFinishedExpanding && !Menu._OrbitLinesGone, 5f));
-            Assert.False(Menu.IsOrbitExpanded);
-            Assert.All(Menu._OrbitLines, line => Assert.True(line.Enabled && line.StartColor.A == 1f));
-            Assert.Equal("PlanetMenu/GotoEarth/Label", earth.GetComponentInChildren<UILabel>()!.Key);
-            Assert.Equal("Earth", earth.GetComponent<UISprite>()!.SpriteName);
-        }
-        finally
-        {
-            SolarSystemLoader.Now = clock;
-        }
+        var navigation = scene.Hub.GetComponentInChildren<NavigationMenuController>()!;
+        scene.Click(navigation.PlanetMenuButton!);
+        Assert.Same(Body("Sun"), Camera.Target);
+        Assert.False(countries.IsMenuOpen);
+        scene.StepSeconds(1f);
+        var alpha = Menu._OrbitLines[0].StartColor.A;
+        Assert.InRange(alpha, 0.05f, 0.95f);
+        Assert.True(scene.RunUntil(() => Camera.CompletedTravel && Menu.OrbitsFinishedExpanding && !Menu._OrbitLinesGone, 5f));
+        Assert.False(Menu.IsOrbitExpanded);
+        Assert.All(Menu._OrbitLines, line => Assert.True(line.Enabled && line.StartColor.A == 1f));
+        Assert.Equal("PlanetMenu/GotoEarth/Label", earth.GetComponentInChildren<UILabel>()!.Key);
+        Assert.Equal("Earth", earth.GetComponent<UISprite>()!.SpriteName);
     }
 
     [Fact]

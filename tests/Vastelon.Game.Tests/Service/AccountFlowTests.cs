@@ -8,15 +8,14 @@ using static Vastelon.Game.Tests.Service.ServiceSteps;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFixture>
 {
     [Fact]
     public void The_version_check_brings_the_game_online_and_hides_the_warning()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         scene.Warning.ShowKey("LoginMenu/WarningConnecting");
 
         scene.Client.InsertIpAndSetOnlineStatusToTrue(scene.Warning);
@@ -35,8 +34,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
         await using (var strict = await ServiceFixture.StartAsync(folder, options => options.AcceptedClientVersions = ["9.9.9"]))
         {
             using var game = new GameState();
-            WebserviceController.EmbeddedServiceAddress = strict.ServiceLocation;
             using var scene = new ClientScene();
+            WebserviceController.EmbeddedServiceAddress = strict.ServiceLocation;
 
             scene.Client.InsertIpAndSetOnlineStatusToTrue(scene.Warning);
 
@@ -52,8 +51,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_guest_is_let_in_at_once_and_may_only_call_the_guest_operations()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
 
         scene.Client.ValidatePlayer("GUEST", "any password", scene.Warning);
 
@@ -83,8 +82,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void Registering_on_the_login_screen_logs_the_new_player_in_and_launches()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         var name = service.NewName("Newton");
 
         var player = Register(scene, name);
@@ -102,8 +101,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void Registering_inside_the_game_keeps_the_guests_story()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         var guest = new PlayerModel("guest");
         guest.PreviousEvents.AddRange([Enumerations.Event.PlayerNameSelect, Enumerations.Event.PasswordSelect]);
         IOController.PlayerModel = guest;
@@ -123,21 +122,23 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_taken_name_or_email_is_shown_in_red_and_ends_the_validation()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         var name = service.NewName("Hopper");
         Register(scene, name, email: name + "@navy.example");
         var label = new TestLabel();
+        var newPlayerMenu = new NewPlayerMenuController();
+        MenuControl.NewPlayerMenuController = newPlayerMenu;
 
-        NewPlayerMenuController.Validating = true;
+        newPlayerMenu.Validating = true;
         scene.Client.InsertPlayer("other-" + name + "@navy.example", name.ToUpperInvariant(), "first-password", label);
-        Assert.True(scene.RunUntil(() => !NewPlayerMenuController.Validating));
+        Assert.True(scene.RunUntil(() => !newPlayerMenu.Validating));
         Assert.Equal("WebserviceController/Player already exists", label.Key);
         Assert.Equal(Color.Red, label.Color);
 
-        NewPlayerMenuController.Validating = true;
+        newPlayerMenu.Validating = true;
         scene.Client.InsertPlayer(name + "@navy.example", service.NewName("Other"), "first-password", label);
-        Assert.True(scene.RunUntil(() => !NewPlayerMenuController.Validating));
+        Assert.True(scene.RunUntil(() => !newPlayerMenu.Validating));
         Assert.Equal("WebserviceController/Email already exists", label.Key);
     }
 
@@ -145,8 +146,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_name_with_a_letter_outside_ascii_reaches_the_service_with_a_question_mark()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         var name = service.NewName("Zoë");
 
         var player = Register(scene, name, email: service.NewName("zoe") + "@school.example");
@@ -158,8 +159,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void Logging_in_loads_the_player_with_its_session()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         var name = service.NewName("Lovelace");
         Register(scene, name, "engine-password");
         var menu = new Vastelon.Engine.Core.GameObject("HeldBackMenu");
@@ -183,8 +184,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_wrong_password_is_reported_and_counted_on_the_login_screen()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         var name = service.NewName("Babbage");
         Register(scene, name, "right-password");
 
@@ -201,8 +202,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_reset_password_logs_in_with_201_and_the_player_chooses_a_new_password()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         var name = service.NewName("Noether");
         var email = name.ToLowerInvariant() + "@math.example";
         Register(scene, name, "forgotten-password", email);
@@ -229,8 +230,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_reset_for_an_unknown_address_is_answered_like_one_for_a_known_address()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
 
         scene.Client.ResetPlayerPassword("nobody-" + Guid.NewGuid().ToString("N") + "@school.example", scene.Warning);
 
@@ -242,27 +243,29 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void A_rename_to_a_taken_name_is_refused_and_a_free_name_is_recorded_in_the_story()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.PLAYERNAMESELECT);
+        UseService(service);
         var taken = service.NewName("Taken");
         Register(scene, taken);
         var student = Register(scene, service.NewName("Student"));
         var dialogMenu = new DialogMenuController { DialogLocation = 7 };
         MenuControl.DialogMenuController = dialogMenu;
         var label = new TestLabel();
+        var renameMenu = new RenamePlayerMenuController();
+        MenuControl.RenamePlayerMenuController = renameMenu;
 
-        RenamePlayerMenuController.Validating = true;
+        renameMenu.Validating = true;
         scene.Client.RenameStudentPlayer(taken, label);
-        Assert.True(scene.RunUntil(() => !RenamePlayerMenuController.Validating));
+        Assert.True(scene.RunUntil(() => !renameMenu.Validating));
         Assert.Equal("WebserviceController/Player already exists", label.Key);
-        Assert.False(RenamePlayerMenuController.Validated);
+        Assert.False(renameMenu.Validated);
         Assert.Equal(taken, IOController.PlayerModel!.PlayerName);
         Assert.Equal(AccountDefaults.InitialPasswordMarker, IOController.PlayerModel.Password);
         Assert.Empty(scene.Queries);
 
         var chosen = service.NewName("Chosen");
         scene.Client.RenameStudentPlayer(chosen, label);
-        Assert.True(scene.RunUntil(() => RenamePlayerMenuController.Validated));
+        Assert.True(scene.RunUntil(() => renameMenu.Validated));
         Assert.Equal(chosen, IOController.PlayerModel!.PlayerName);
         Assert.Equal(0, dialogMenu.DialogLocation);
         Assert.Equal(Enumerations.Event.PlayerNameSelect, IOController.PlayerModel.PreviousEvents[^1]);
@@ -280,8 +283,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     public void Story_progress_is_kept_by_the_service()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         var name = service.NewName("Sagan");
         Register(scene, name);
 

@@ -7,7 +7,6 @@ using static Vastelon.Game.Tests.Service.SaveFixtures;
 namespace Vastelon.Game.Tests.Service;
 
 /// <summary>A save cut off after any number of bytes leaves every file readable with its old or its new content.</summary>
-[Collection("GameState")]
 public class CrashSafeWriteTests
 {
     private static readonly Guid ProbeId = Guid.Parse("3f2504e0-4f89-11d3-9a0c-0305e82c3301");
@@ -86,7 +85,7 @@ public class CrashSafeWriteTests
 
     private static string PrepareOldObjects()
     {
-        IOController.Reset();
+        IOController.SpaceObjectList = [];
         var folder = OfflinePlayer();
         foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
         IOController.SaveSpaceObject(Rover("Old rover with a long name"));

@@ -1,14 +1,13 @@
 using Vastelon.Engine.Platform;
-using Vastelon.Game.Account;
-using Vastelon.Game.Menus;
-using Vastelon.Game.Service;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Tests.Service;
 
 /// <summary>
-/// A clean game state for one test: a fresh data folder (with its own settings), the persistence state, the
-/// scene flags and the hub's fields as at program start, and a capture of the log. Create it at the top of
-/// the test method; dispose restores the folder and removes it.
+/// A clean game state for one test: a fresh data folder (with its own settings), a game runtime of its own (so the
+/// persistence state, the scene flags and the hub's registry are as at program start), and a capture of the log.
+/// Create it at the top of the test method; a scene the test opens later brings its own runtime, which then is the
+/// current one. Dispose restores the folder and removes it.
 /// </summary>
 internal sealed class GameState : IDisposable
 {
@@ -22,8 +21,10 @@ internal sealed class GameState : IDisposable
         _dataFolderScope = AppPaths.UseDataFolder(DataFolder);
         _settingsScope = Settings.Use(new SettingsStore(DataFolder));
         Log = Engine.Platform.Log.Capture();
-        ResetStatics();
+        Runtime = new GameRuntime();
     }
+
+    public GameRuntime Runtime { get; }
 
     public string DataFolder { get; }
 
@@ -31,7 +32,7 @@ internal sealed class GameState : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
+        Runtime.Dispose();
         Log.Dispose();
         _settingsScope.Dispose();
         _dataFolderScope.Dispose();
@@ -42,23 +43,5 @@ internal sealed class GameState : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void ResetStatics()
-    {
-        IOController.Reset();
-        LocalSaveFiles.WrapStream = stream => stream;
-        WebserviceController.EmbeddedServiceAddress = null;
-        SceneController.ForcedOffline = false;
-        SceneController.PlayerIsLoading = false;
-        SceneController.PlayerIsValidated = false;
-        MenuControl.LoginMenuController = null;
-        MenuControl.NewPlayerMenuController = null;
-        MenuControl.NewPlayerMenu = null;
-        MenuControl.RenamePlayerMenuController = null;
-        MenuControl.DialogMenuController = null;
-        NewPlayerMenuController.Validating = false;
-        RenamePlayerMenuController.Validated = false;
-        RenamePlayerMenuController.Validating = false;
     }
 }

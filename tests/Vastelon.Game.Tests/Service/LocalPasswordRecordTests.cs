@@ -7,7 +7,6 @@ using Webservice.Models;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class LocalPasswordRecordTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using static Vastelon.Game.Tests.Service.SaveFixtures;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class LocalSaveLayoutTests
 {
     [Fact]

@@ -5,15 +5,14 @@ using Webservice.Models;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class NetworkFailureTests(StoppedServiceFixture stoppedService) : IClassFixture<StoppedServiceFixture>
 {
     [Fact]
     public void Five_network_failures_in_a_row_force_the_game_offline_and_back_to_the_login_screen()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         var errors = new List<string>();
         IOController.Online = true;
         SceneController.PlayerIsValidated = true;
@@ -59,8 +58,8 @@ public class NetworkFailureTests(StoppedServiceFixture stoppedService) : IClassF
     public void A_failed_version_check_shows_no_connection_and_may_be_sent_again_a_second_later()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene();
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
 
         scene.Client.InsertIpAndSetOnlineStatusToTrue(scene.Warning);
         Assert.True(scene.RunUntil(() => scene.Warning.Key is not null));
@@ -78,8 +77,8 @@ public class NetworkFailureTests(StoppedServiceFixture stoppedService) : IClassF
     public void A_failed_object_update_releases_the_mark_for_the_next_one()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         IOController.Online = true;
         IOController.PlayerModel = new PlayerModel("Ada") { SessionToken = "token" };
 
@@ -95,8 +94,8 @@ public class NetworkFailureTests(StoppedServiceFixture stoppedService) : IClassF
     public void Login_and_reset_requests_that_cannot_reach_the_service_say_so()
     {
         using var game = new GameState();
-        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         using var scene = new ClientScene();
+        WebserviceController.EmbeddedServiceAddress = stoppedService.Address;
         SceneController.PlayerIsLoading = true;
 
         scene.Client.ValidatePlayer("Ada", "password", scene.Warning);

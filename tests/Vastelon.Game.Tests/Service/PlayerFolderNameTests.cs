@@ -2,7 +2,6 @@ using Vastelon.Game.Service;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class PlayerFolderNameTests
 {
     public static TheoryData<string, string> Names => new()

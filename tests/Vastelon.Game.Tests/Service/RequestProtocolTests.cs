@@ -5,7 +5,6 @@ using Webservice.Models;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class RequestProtocolTests
 {
     [Fact]
@@ -13,8 +12,8 @@ public class RequestProtocolTests
     {
         using var game = new GameState();
         using var server = new LoopbackListener(200, Encoding.UTF8.GetBytes("\"Zoë\""));
-        WebserviceController.EmbeddedServiceAddress = server.Address;
         using var scene = new ClientScene();
+        WebserviceController.EmbeddedServiceAddress = server.Address;
         string? answer = null;
 
         scene.Client.OpenRequest("Probe", "", new RequestHandler { OK = (_, body) => answer = body });
@@ -45,8 +44,8 @@ public class RequestProtocolTests
     {
         using var game = new GameState();
         using var server = new LoopbackListener(401);
-        WebserviceController.EmbeddedServiceAddress = server.Address;
         using var scene = new ClientScene();
+        WebserviceController.EmbeddedServiceAddress = server.Address;
         var called = new List<string>();
 
         scene.Client.ValidatePlayer("Ada", "password", scene.Warning);
@@ -72,8 +71,8 @@ public class RequestProtocolTests
     {
         using var game = new GameState();
         using var server = new LoopbackListener(status, "body"u8.ToArray());
-        WebserviceController.EmbeddedServiceAddress = server.Address;
         using var scene = new ClientScene();
+        WebserviceController.EmbeddedServiceAddress = server.Address;
         var called = new List<string>();
 
         scene.Client.OpenRequest("Probe", "{}", EveryCallback(called));

@@ -9,7 +9,6 @@ using Webservice.Models;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class ServiceAnswerTests
 {
     [Theory]
@@ -23,8 +22,8 @@ public class ServiceAnswerTests
         using var culture = new CultureScope("en-US");
         var (namesLabel, scoreLabel) = (new TestLabel { Text = "old" }, new TestLabel { Text = "old" });
 
-        WebserviceController.FillScoreLists(body, namesLabel, scoreLabel,
-            statistic == "RnDTimedTest" ? WebserviceController.FormatTimedTestScore : text => text.Length > 6 ? text[..6] : text);
+        ScoreLists.Fill(body, namesLabel, scoreLabel,
+            statistic == "RnDTimedTest" ? ScoreLists.FormatTimedTestScore : text => text.Length > 6 ? text[..6] : text);
 
         Assert.Equal(names, namesLabel.Text);
         Assert.Equal(scores, scoreLabel.Text);
@@ -35,12 +34,12 @@ public class ServiceAnswerTests
     {
         var (names, scores) = (new TestLabel(), new TestLabel { Exists = false, Text = "kept" });
 
-        WebserviceController.FillScoreLists("\"Ann;1234567;Bob;not a number\"", names, scores, WebserviceController.FormatPlayerScore);
+        ScoreLists.Fill("\"Ann;1234567;Bob;not a number\"", names, scores, ScoreLists.FormatPlayerScore);
 
         Assert.Equal("Ann\nBob", names.Text);
         Assert.Equal("kept", scores.Text);
-        Assert.Equal(TruncMethods.TruncLongToNumberString(1234567), WebserviceController.FormatPlayerScore("1234567"));
-        Assert.Equal("not a number", WebserviceController.FormatPlayerScore("not a number"));
+        Assert.Equal(TruncMethods.TruncLongToNumberString(1234567), ScoreLists.FormatPlayerScore("1234567"));
+        Assert.Equal("not a number", ScoreLists.FormatPlayerScore("not a number"));
     }
 
     [Theory]
@@ -50,8 +49,8 @@ public class ServiceAnswerTests
     {
         using var game = new GameState();
         using var server = new LoopbackListener(200, Encoding.ASCII.GetBytes(body));
-        WebserviceController.EmbeddedServiceAddress = server.Address;
         using var scene = new ClientScene();
+        WebserviceController.EmbeddedServiceAddress = server.Address;
         var current = new PlayerModel("Ada") { SessionToken = "token" };
         IOController.PlayerModel = current;
 

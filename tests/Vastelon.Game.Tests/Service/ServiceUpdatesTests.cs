@@ -10,15 +10,14 @@ using static Vastelon.Game.Tests.Service.ServiceSteps;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<ServiceFixture>
 {
     [Fact]
     public void Object_saves_online_are_sent_one_at_a_time_with_the_session_token()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         var player = Register(scene, service.NewName("Armstrong"));
         IOController.Online = true;
         var rover = Rover();
@@ -48,8 +47,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
     public void A_refused_object_update_does_not_hold_back_the_next_one()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         Register(scene, service.NewName("Tereshkova"));
         IOController.Online = true;
         var mislabelled = Rover("Not a facility");
@@ -67,8 +66,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
     public void Missions_are_inserted_listed_updated_one_at_a_time_and_removed()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         var player = Register(scene, service.NewName("Ride"));
         var mission = new MissionModel("Survey", "SurveyLogo");
 
@@ -101,8 +100,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
     {
         using var game = new GameState();
         using var culture = new CultureScope("en-US");
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         IOController.Online = true;
         var statistic = "SpaceDebris" + Guid.NewGuid().ToString("N")[..8];
         var timed = "RnDTimedTest";
@@ -146,8 +145,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
     {
         using var game = new GameState();
         using var culture = new CultureScope("en-US");
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         var name = service.NewName("Rich");
         var player = Register(scene, name);
         player.RnD = 987_654_321_000;
@@ -168,8 +167,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
     public void A_wrong_token_is_refused_with_403_and_without_a_handler_that_forces_the_game_offline()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
+        UseService(service);
         var name = service.NewName("Forger");
         Register(scene, name);
         IOController.PlayerModel!.SessionToken = "forged-token";
@@ -192,8 +191,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
     public void A_forced_offline_on_the_login_screen_stays_there()
     {
         using var game = new GameState();
-        UseService(service);
         using var scene = new ClientScene();
+        UseService(service);
         IOController.PlayerModel = new PlayerModel("Nobody") { SessionToken = "forged-token" };
 
         scene.Client.UpdatePreviousEvent();

@@ -5,7 +5,6 @@ using Webservice.Models;
 
 namespace Vastelon.Game.Tests.Service;
 
-[Collection("GameState")]
 public class TemplateTests
 {
     [Fact]

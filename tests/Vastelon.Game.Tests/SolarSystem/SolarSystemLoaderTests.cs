@@ -16,23 +16,18 @@ public sealed class SolarSystemLoaderTests : IDisposable
 {
     private static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
     private readonly HeadlessHost _host;
-    private readonly Func<DateTime> _clock = SolarSystemLoader.Now;
 
     public SolarSystemLoaderTests()
     {
-        SolarSystemLoader.Now = () => Epoch;
         var catalog = new SceneCatalog();
         SolarSystemScene.Register(catalog);
         _host = new HeadlessHost(scenes: catalog);
         _host.Runtime.RethrowExceptions = true;
+        SolarSystemLoader.Now = () => Epoch;
         _host.Runtime.Scenes.LoadScene(SolarSystemScene.Name);
     }
 
-    public void Dispose()
-    {
-        SolarSystemLoader.Now = _clock;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static T Body<T>(string name) where T : class => SolarSystemController.GetPlanet(name)!.GetComponent<T>()!;
 

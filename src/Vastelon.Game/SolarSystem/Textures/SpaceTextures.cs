@@ -8,22 +8,24 @@ namespace Vastelon.Game.SolarSystem.Textures;
 /// The generated textures of the solar system by key ("Earth/Day", "Saturn/Ring", "Sun/Granulation", …). A texture
 /// is handed out at once at its final size, filled with a flat colour; its pixels are made on worker threads and
 /// copied in on the main loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), a few per
-/// frame, so the first frame never waits for them; later starts read them from <see cref="TextureCache"/>. The
-/// same key always gives the same texture object.
+/// frame, so the first frame never waits for them; later starts read them from <see cref="TextureCache"/>. Each
+/// runtime has its own set, in which the same key always gives the same texture object.
 /// </summary>
 public static class SpaceTextures
 {
     /// <summary>Textures copied in per frame at most, so that uploading them does not stall one frame.</summary>
     public const int AppliedPerFrame = 3;
 
-    private static readonly Dictionary<string, Texture> Made = new(StringComparer.Ordinal);
-    private static readonly List<Job> Jobs = [];
-    private static int _appliedFrame = -1;
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
+
+    private static Dictionary<string, Texture> Made => RuntimeSlot.Made;
+
+    private static List<Job> Jobs => RuntimeSlot.Jobs;
 
     /// <summary>Generations still running or not yet copied in.</summary>
     public static int Pending => Jobs.Count;
 
-    /// <summary>Has the solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here.</summary>
+    /// <summary>Has the current runtime's solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here.</summary>
     public static void Install() => SolarSystemLoader.TextureLoader = ForResourcePath;
 
     /// <summary>The texture for a "SolarSystem/Textures/&lt;Body&gt;Texture" path: the body's generated surface.</summary>
@@ -55,16 +57,17 @@ public static class SpaceTextures
     /// <summary>Copies finished pixels into their textures, once a frame; failures are logged and leave the flat colour.</summary>
     public static void ApplyFinished()
     {
-        if (Jobs.Count == 0) return;
+        var slot = RuntimeSlot;
+        if (slot.Jobs.Count == 0) return;
         var frame = Time.FrameCount;
-        if (frame == _appliedFrame) return;
-        _appliedFrame = frame;
+        if (frame == slot.AppliedFrame) return;
+        slot.AppliedFrame = frame;
         var applied = 0;
-        for (var i = 0; i < Jobs.Count && applied < AppliedPerFrame; i++)
+        for (var i = 0; i < slot.Jobs.Count && applied < AppliedPerFrame; i++)
         {
-            var job = Jobs[i];
+            var job = slot.Jobs[i];
             if (!job.IsDone) continue;
-            Jobs.RemoveAt(i--);
+            slot.Jobs.RemoveAt(i--);
             if (job.Pixels is { } pixels && pixels.Length == job.Texture.Pixels.Length)
             {
                 pixels.CopyTo(job.Texture.Pixels, 0);
@@ -104,5 +107,13 @@ public static class SpaceTextures
                 Failure = exception;
             }
         });
+    }
+
+    /// <summary>The runtime's textures by key, the generations not yet copied in, and the frame they were last copied in.</summary>
+    private sealed class Slot
+    {
+        public readonly Dictionary<string, Texture> Made = new(StringComparer.Ordinal);
+        public readonly List<Job> Jobs = [];
+        public int AppliedFrame = -1;
     }
 }

@@ -4,6 +4,7 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
 
@@ -12,7 +13,6 @@ public partial class RingRenderer
     private const string RingName = "Rings";
     private const int Segments = 160;
 
-    private static readonly Lazy<Dictionary<int, Mesh>> Annuli = new(() => []);
 
     private SpacePart? _ring;
 
@@ -49,7 +49,7 @@ public partial class RingRenderer
     public static Mesh Annulus(float innerFraction)
     {
         var key = (int)MathF.Round(Math.Clamp(innerFraction, 0f, 0.999f) * 1000f);
-        var cache = Annuli.Value;
+        var cache = GameRuntime.CurrentState<RingMeshes>().ByInnerEdge;
         if (cache.TryGetValue(key, out var mesh)) return mesh;
         var inner = key / 1000f;
         var vertices = new Vector3[(Segments + 1) * 2];
@@ -105,5 +105,11 @@ public partial class RingRenderer
         material.Set(RingProgram.PlanetCenter, Transform.Position);
         var planetRadius = GetComponent<GasGiantRenderer>()?.EquatorialRadius ?? GetComponent<PlanetRenderer>()?.SurfaceRadius ?? 0f;
         material.Set(RingProgram.PlanetRadius, planetRadius * MathF.Abs(Transform.LossyScale.X));
+    }
+
+    /// <summary>The runtime's ring meshes by inner edge (thousandths of the outer radius).</summary>
+    private sealed class RingMeshes
+    {
+        public readonly Dictionary<int, Mesh> ByInnerEdge = [];
     }
 }

@@ -4,13 +4,10 @@ using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
 
-/// <summary>The main camera as the space renderers size things for it, looked up once a frame.</summary>
+/// <summary>The main camera as the space renderers size things for it, looked up once a frame per runtime.</summary>
 public static class ViewMetrics
 {
-    private static int _frame = -1;
-    private static Vector3 _position;
-    private static float _pixelsPerUnitAtUnitDistance;
-    private static bool _hasCamera;
+    private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
     /// <summary>
     /// How many pixels a sphere's radius covers on the main camera's screen (large when there is no camera, so that
@@ -18,17 +15,17 @@ public static class ViewMetrics
     /// </summary>
     public static float PixelRadius(Vector3 centre, float radius)
     {
-        Refresh();
-        if (!_hasCamera) return 1000f;
-        return PixelRadiusAt(Vector3.Distance(centre, _position) - radius, radius);
+        var view = Refresh();
+        if (!view.HasCamera) return 1000f;
+        return PixelRadiusAt(Vector3.Distance(centre, view.Position) - radius, radius);
     }
 
     /// <summary>How many pixels a sphere's radius covers when its surface is <paramref name="distance"/> from the main camera.</summary>
     public static float PixelRadiusAt(float distance, float radius)
     {
-        Refresh();
-        if (!_hasCamera) return 1000f;
-        return radius / MathF.Max(distance, radius * 0.05f + 1e-3f) * _pixelsPerUnitAtUnitDistance;
+        var view = Refresh();
+        if (!view.HasCamera) return 1000f;
+        return radius / MathF.Max(distance, radius * 0.05f + 1e-3f) * view.PixelsPerUnitAtUnitDistance;
     }
 
     /// <summary>Where the main camera stands, or null when there is none.</summary>
@@ -36,23 +33,34 @@ public static class ViewMetrics
     {
         get
         {
-            Refresh();
-            return _hasCamera ? _position : null;
+            var view = Refresh();
+            return view.HasCamera ? view.Position : null;
         }
     }
 
-    private static void Refresh()
+    private static Slot Refresh()
     {
+        var view = RuntimeSlot;
         var frame = Time.FrameCount;
-        if (frame == _frame) return;
-        _frame = frame;
+        if (frame == view.Frame) return view;
+        view.Frame = frame;
         var camera = Camera.Main;
-        _hasCamera = camera is not null;
-        if (camera is null) return;
-        _position = camera.Transform.Position;
+        view.HasCamera = camera is not null;
+        if (camera is null) return view;
+        view.Position = camera.Transform.Position;
         var height = MathF.Max(1f, camera.PixelRect.Height);
-        _pixelsPerUnitAtUnitDistance = camera.Orthographic
-            ? height / (2f * camera.OrthographicSize) * Vector3.Distance(_position, Vector3.Zero)
+        view.PixelsPerUnitAtUnitDistance = camera.Orthographic
+            ? height / (2f * camera.OrthographicSize) * Vector3.Distance(view.Position, Vector3.Zero)
             : height / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        return view;
+    }
+
+    /// <summary>The runtime's main camera as last looked up, and the frame it was looked up in.</summary>
+    private sealed class Slot
+    {
+        public int Frame = -1;
+        public Vector3 Position;
+        public float PixelsPerUnitAtUnitDistance;
+        public bool HasCamera;
     }
 }

@@ -1,4 +1,5 @@
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.SolarSystem.Textures;
 
@@ -53,6 +54,7 @@ public sealed class GeneratedTextureTests
     [Fact]
     public void Moon_textures_are_found_by_the_builders_path_and_shared()
     {
+        using var runtime = new GameRuntime();
         var luna = SpaceTextures.ForResourcePath("SolarSystem/Textures/LunaTexture");
 
         Assert.NotNull(luna);

@@ -1,6 +1,6 @@
 namespace Vastelon.Game.Menus;
 
 /// <summary>The facts of the country under the pointer.</summary>
-public partial class CountrySubMenuController : SuperMenu
+public class CountrySubMenuController : SuperMenu
 {
 }

@@ -1,6 +1,6 @@
 namespace Vastelon.Game.Menus;
 
 /// <summary>The list of Earth's countries (opened from the planet menu).</summary>
-public partial class CountryMenuController : SuperMenu
+public class CountryMenuController : SuperMenu
 {
 }

@@ -4,8 +4,8 @@ using Webservice.Models;
 
 namespace Vastelon.Game.Account;
 
-/// <summary>The dialog menu's record of completed story events, which the account answers use.</summary>
-public partial class DialogMenuController
+/// <summary>The story dialog, as far as the account answers reach it: the record of completed story events.</summary>
+public class DialogMenuController
 {
     /// <summary>The step of the introduction.</summary>
     public int DialogLocation;

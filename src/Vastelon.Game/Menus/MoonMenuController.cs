@@ -1,7 +1,7 @@
 namespace Vastelon.Game.Menus;
 
 /// <summary>The moon buttons of a gas giant.</summary>
-public partial class MoonMenuController : SuperMenu
+public class MoonMenuController : SuperMenu
 {
     /// <summary>The planet whose page was shown last, until the pages are built.</summary>
     internal string? ActivePage { get; private set; }

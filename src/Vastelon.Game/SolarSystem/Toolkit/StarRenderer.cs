@@ -3,6 +3,6 @@ using Vastelon.Engine.Core;
 namespace Vastelon.Game.SolarSystem.Toolkit;
 
 /// <summary>A star of the deep-space view; the camera gives stars their own zoom limits.</summary>
-public partial class StarRenderer : Behaviour
+public class StarRenderer : Behaviour
 {
 }

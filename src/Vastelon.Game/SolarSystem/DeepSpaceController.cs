@@ -3,6 +3,6 @@ using Vastelon.Engine.Core;
 namespace Vastelon.Game.SolarSystem;
 
 /// <summary>The deep-space view; its object holds the camera's home position there.</summary>
-public partial class DeepSpaceController : Behaviour
+public class DeepSpaceController : Behaviour
 {
 }

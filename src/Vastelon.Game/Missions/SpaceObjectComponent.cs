@@ -4,7 +4,7 @@ using Webservice.Models;
 namespace Vastelon.Game.Missions;
 
 /// <summary>The behaviour on an owned object's scene object, holding its record.</summary>
-public partial class SpaceObjectComponent : Behaviour
+public class SpaceObjectComponent : Behaviour
 {
     private SpaceObjectModel? _SpaceObjectJSON;
 

@@ -3,8 +3,8 @@ using Vastelon.Game.Service;
 
 namespace Vastelon.Game.Account;
 
-/// <summary>The login screen's members that the game-service answers call.</summary>
-public partial class LoginMenuController
+/// <summary>The login screen, as far as the game-service answers reach it: its warning line, the failed logins, the launch.</summary>
+public class LoginMenuController
 {
     public const string BASE_KEY = "LoginMenu/";
 
