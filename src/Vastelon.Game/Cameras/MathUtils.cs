@@ -9,15 +9,23 @@ public static class MathUtils
 
     /// <summary>
     /// Eases <paramref name="t"/> in over [0, k1] and out over [k2, 1] on sine quarters, linear between;
-    /// with (0, 1) it is t itself.
+    /// with (0, 1) it is t itself. t is taken within [0, 1].
     /// </summary>
     public static float Ease(float t, float k1, float k2)
     {
+        // Out of [0, 1] the path stands at its ends; an ease-in or ease-out of no length is left out, not divided by.
+        t = Math.Clamp(t, 0f, 1f);
+        k1 = Math.Clamp(k1, 0f, 1f);
+        k2 = Math.Clamp(k2, k1, 1f);
         var f = k1 * 2f / MathF.PI + k2 - k1 + (1f - k2) * 2f / MathF.PI;
         float s;
         if (t < k1) s = k1 * (2f / MathF.PI) * (MathF.Sin(t / k1 * MathF.PI / 2f - MathF.PI / 2f) + 1f);
         else if (t < k2) s = 2f * k1 / MathF.PI + t - k1;
-        else s = 2f * k1 / MathF.PI + k2 - k1 + (1f - k2) * (2f / MathF.PI) * MathF.Sin((t - k2) / (1f - k2) * MathF.PI / 2f);
+        else
+        {
+            var easeOut = k2 < 1f ? (1f - k2) * (2f / MathF.PI) * MathF.Sin((t - k2) / (1f - k2) * MathF.PI / 2f) : 0f;
+            s = 2f * k1 / MathF.PI + k2 - k1 + easeOut;
+        }
         return s / f;
     }
 

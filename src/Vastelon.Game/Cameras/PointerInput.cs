@@ -17,6 +17,9 @@ internal static class PointerInput
     public static bool MouseUp() =>
         GameInput.GetMouseButtonUp(0) || GameInput.GetMouseButtonUp(1) || (TouchCount() == 0 && AnyTouchEnded());
 
+    /// <summary>The primary button (or the last finger) was released this frame; the secondary button's release is not one.</summary>
+    public static bool PrimaryUp() => GameInput.GetMouseButtonUp(0) || (TouchCount() == 0 && AnyTouchEnded());
+
     /// <summary>The primary button (or a first finger) went down this frame.</summary>
     public static bool LeftMouseClick() => GameInput.GetMouseButtonDown(0) || FirstTouchBegan();
 

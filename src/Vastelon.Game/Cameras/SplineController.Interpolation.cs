@@ -120,6 +120,7 @@ public partial class SplineController
     public Vector3 GetHermiteAtTime(float pTime)
     {
         if (pTime >= mNodes[^2].Time) return mNodes[^2].Point;
+        if (pTime <= mNodes[1].Time) return mNodes[1].Point;
         var k = mNodes.Count - 2;
         for (var i = 1; i < mNodes.Count - 2; i++)
         {

@@ -18,6 +18,8 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
 {
     private const float MartianMoonFactor = 10f;
 
+    private readonly Dictionary<Transform, float> _martianMoonRadii = [];
+
     /// <summary>Sets up the camera's new target; false for a far-side swing, which keeps limits and end point.</summary>
     public bool SetUp(Transform target, Transform? lastTarget)
     {
@@ -50,16 +52,21 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
         return true;
     }
 
-    /// <summary>A moon of Mars is drawn ten times larger while it is the target, and shrinks back after; its collider keeps the size.</summary>
-    private static void ScaleMartianMoons(TargetParts parts, Transform? last)
+    /// <summary>
+    /// A moon of Mars is drawn ten times its resting size while it is the target, and at its resting size again
+    /// after; its collider keeps the enlarged size.
+    /// </summary>
+    private void ScaleMartianMoons(TargetParts parts, Transform? last)
     {
+        if (last is not null && last != parts.Target && CirclesMars(last.GetComponent<SimpleOrbit>())
+            && last.GetComponent<PlanetRenderer>() is { } lastSolid && _martianMoonRadii.TryGetValue(last, out var lastResting))
+            lastSolid.SurfaceRadius = lastResting;
         if (parts.Solid is { } solid && CirclesMars(parts.Orbit))
         {
-            solid.SurfaceRadius *= MartianMoonFactor;
+            if (!_martianMoonRadii.TryGetValue(parts.Target, out var resting)) _martianMoonRadii[parts.Target] = resting = solid.SurfaceRadius;
+            solid.SurfaceRadius = resting * MartianMoonFactor;
             if (parts.Target.GetComponent<SphereCollider>() is { } collider) collider.Radius = solid.SurfaceRadius;
         }
-        if (last is not null && CirclesMars(last.GetComponent<SimpleOrbit>()) && last.GetComponent<PlanetRenderer>() is { } lastSolid)
-            lastSolid.SurfaceRadius *= 1f / MartianMoonFactor;
     }
 
     private void Measure(TargetKind kind, TargetParts parts)

@@ -128,6 +128,6 @@ public partial class SolarSystemController
 
     private static CameraController? MainCameraController() => Camera.Main?.GetComponent<CameraController>();
 
-    private static bool PrimaryReleased() =>
-        GameInput.GetMouseButtonUp(0) || (CameraController.GameInputTouchCount() == 0 && CameraController.MouseUp());
+    // A click pressed with the primary button completes only with its release, never with the secondary button's.
+    private static bool PrimaryReleased() => PointerInput.PrimaryUp();
 }

@@ -24,6 +24,45 @@ public sealed class SplineControllerTests : IDisposable
     [InlineData(0.999f)]
     public void WithoutEaseInOrOutTheEasingIsLinear(float t) => Assert.Equal(t, MathUtils.Ease(t, 0f, 1f), 5);
 
+    [Theory]
+    [InlineData(1f, 0f, 1f, 1f)]
+    [InlineData(1.5f, 0f, 1f, 1f)]
+    [InlineData(-0.5f, 0f, 1f, 0f)]
+    [InlineData(-0.5f, 0.3f, 0.7f, 0f)]
+    [InlineData(2f, 0.3f, 0.7f, 1f)]
+    [InlineData(1f, 0.3f, 1f, 1f)]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 1f, 1f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f)]
+    public void EasingOutsideItsRangeOrWithAnEaseOfNoLengthStaysAtItsEnds(float t, float k1, float k2, float expected) =>
+        Assert.Equal(expected, MathUtils.Ease(t, k1, k2), 5);
+
+    [Fact]
+    public void ASegmentOfNoDurationGivesItsPointAndTimesBeforeTheStartGiveTheFirstPoint()
+    {
+        var spline = NewSpline();
+        var jumpedTo = new Vector3(10f, 5f, 0f);
+        spline.AddPoint(Vector3.Zero, Quaternion.Identity, 0f, new Vector2(0f, 1f));
+        spline.AddPoint(new Vector3(10f, 0f, 0f), Quaternion.Identity, 0.5f, new Vector2(0f, 1f));
+        spline.AddPoint(jumpedTo, Quaternion.Identity, 0.5f, new Vector2(0f, 1f));
+        spline.AddPoint(new Vector3(20f, 5f, 0f), Quaternion.Identity, 1f, new Vector2(0f, 1f));
+        spline.StartInterpolation(null, true, eWrapMode.ONCE);
+
+        Assert.Equal(Vector3.Zero, spline.GetHermiteAtTime(-1f));
+        Assert.Equal(new Vector3(20f, 5f, 0f), spline.GetHermiteAtTime(3f));
+        var seen = new List<Vector3>();
+        while (spline.mState != "Stopped" && seen.Count < 120)
+        {
+            _host.Step();
+            seen.Add(spline.Transform.Position);
+            Assert.True(float.IsFinite(spline.Transform.Rotation.W), $"The rotation is not a number at frame {seen.Count}.");
+        }
+
+        Assert.All(seen, position => Assert.True(float.IsFinite(position.X + position.Y + position.Z), $"The spline passed {position}."));
+        Assert.Contains(jumpedTo, seen);
+        Assert.Equal(new Vector3(20f, 5f, 0f), spline.Transform.Position);
+    }
+
     [Fact]
     public void EasingStartsAndEndsFlatAndCoversTheWholeRange()
     {

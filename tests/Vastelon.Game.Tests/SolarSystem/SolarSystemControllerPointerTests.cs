@@ -44,6 +44,24 @@ public sealed class SolarSystemControllerPointerTests : IDisposable
         if (taken) Assert.Equal(2f, _session.Camera.TravelTime);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void OnlyTheReleaseOfThePrimaryButtonCompletesTheClickItPressed(int releasedButton, bool taken)
+    {
+        _session.FlyTo("Jupiter");
+        _session.PointOn(SolarSystemSession.Body("Jupiter"));
+
+        _session.Input.PressMouse(0);
+        _session.Host.Step();
+        _session.Input.PressMouse(1);
+        _session.Host.Step();
+        _session.Input.ReleaseMouse(releasedButton);
+        _session.Host.Step();
+
+        Assert.Equal(taken, _session.Camera.SwitchingToNewTarget);
+    }
+
     [Fact]
     public void PickingRaysStayTrueFarFromTheSun()
     {

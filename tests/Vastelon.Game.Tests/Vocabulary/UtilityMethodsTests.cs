@@ -109,16 +109,52 @@ public sealed class UtilityMethodsTests : IDisposable
     [InlineData("", false)]
     public void EmailCheck(string email, bool valid) => Assert.Equal(valid, UtilityMethods.IsEmail(email));
 
-    [Fact]
-    public void ReadingBadJsonLogsAndReturnsNothing()
+    [Theory]
+    [InlineData(null, "JSON was null")]
+    [InlineData("", "Could not deserialize ")]
+    [InlineData("   ", "Could not deserialize ")]
+    [InlineData("null", "Could not deserialize null")]
+    [InlineData("{ not json", "Could not deserialize { not json")]
+    [InlineData("[1, 2]", "Could not deserialize [1, 2]")]
+    [InlineData("{\"Count\": \"many\"}", "Could not deserialize {\"Count\": \"many\"}")]
+    [InlineData("{\"Count\": 99999999999}", "Could not deserialize {\"Count\": 99999999999}")]
+    [InlineData("{\"Names\": 5}", "Could not deserialize {\"Names\": 5}")]
+    [InlineData("{} more", "Could not deserialize {} more")]
+    public void ReadingTextThatHoldsNoRecordLogsTheOperationAndGivesNothing(string? json, string logged)
     {
         using var log = Log.Capture();
 
-        Assert.Null(UtilityMethods.ReadFromJSON<PlayerModel>("{ not json"));
-        Assert.Null(UtilityMethods.ReadFromJSON<PlayerModel>(null));
+        Assert.Null(UtilityMethods.ReadFromJSON<JsonFixture>(json));
 
-        Assert.True(log.Contains("Could not deserialize { not json"));
-        Assert.True(log.Contains("JSON was null"));
+        var entry = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(logged, entry.Message);
+        Assert.Contains("ReadFromJSON", entry.Message);
+    }
+
+    [Fact]
+    public void ARecordWhoseMakingFailsAndAMissingResourceAreLoggedAndGiveNothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("vastelon-json-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "Good.json"), "{\"Count\": 3, \"Names\": [\"a\"]}");
+            using var resources = Resources.Use(new ResourceLibrary(folder.FullName));
+            using var log = Log.Capture();
+
+            Assert.Null(UtilityMethods.ReadFromJSON<RefusingFixture>("{}"));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Could not deserialize {}") && e.Message.Contains("ReadFromJSON"));
+
+            Assert.Null(UtilityMethods.ReadJSON<JsonFixture>("Missing.json"));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("JSON was null") && e.Message.Contains("ReadJSON") && e.Message.Contains("Missing.json"));
+
+            var good = UtilityMethods.ReadJSON<JsonFixture>("Good.json");
+            Assert.Equal(3, good?.Count);
+            Assert.Equal(["a"], good!.Names);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -141,4 +177,16 @@ public sealed class UtilityMethodsTests : IDisposable
     }
 
     private sealed class Runner : Behaviour;
+
+    public sealed class JsonFixture
+    {
+        public int Count { get; set; }
+
+        public List<string> Names { get; set; } = [];
+    }
+
+    public sealed class RefusingFixture
+    {
+        public RefusingFixture() => throw new InvalidOperationException("This record cannot be made.");
+    }
 }
