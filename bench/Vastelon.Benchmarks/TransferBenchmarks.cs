@@ -23,6 +23,12 @@ public class TransferBenchmarks
         _mars = new BodyOrbit("Mars", new Vector3(-1200f, 0f, 1900f), Vector3.Zero, 2279f, 16487f);
         _moon = new BodyOrbit("Moon", new Vector3(1496f, 0f, 60f), _earth.Position, 60f, 656f);
         _phobos = new BodyOrbit("Phobos", new Vector3(-1200f, 0f, 1910f), _mars.Position, 10f, 8f, CenterOrbit: _mars);
+
+        // A refusal is cheaper than a transfer; measure only layouts that give one.
+        foreach (var result in new[] { ToPlanet(), ToOwnMoon(), ToOtherMoon() })
+        {
+            if (!result.IsPossible) throw new InvalidOperationException("benchmark layout gives no transfer: " + result.Failure);
+        }
     }
 
     [Benchmark(Description = "transfer to a planet")]
