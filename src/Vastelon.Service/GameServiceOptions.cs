@@ -65,6 +65,9 @@ public sealed class GameServiceOptions
     /// </summary>
     public List<string> KnownProxies { get; set; } = [];
 
+    /// <summary>Whether a new account receives the starter programme of owned objects.</summary>
+    public bool StarterProgramme { get; set; } = true;
+
     /// <summary>Space objects one player may keep; a new object beyond it is refused.</summary>
     public int MaxSpaceObjectsPerPlayer { get; set; } = 1000;
 

@@ -25,6 +25,7 @@ internal static class RecordTypeNames
         typeof(EquationModel),
         typeof(MailModel),
         typeof(UploadModel),
+        typeof(SpaceProgrammeModel),
 
         typeof(List<Enumerations.Event>),
         typeof(List<Enumerations.SpaceObjectType>),

@@ -59,6 +59,7 @@ internal static class AccountOperations
         }
 
         service.Logger.LogInformation("New player {PlayerName}", name);
+        await StarterProgramme.GrantAsync(service, player.PlayerId, name, cancel).ConfigureAwait(false);
         string token = await Sessions.StartAsync(service, player.PlayerId, cancel).ConfigureAwait(false);
         return Answer.Record(PlayerRecords.ToModel(player, token, service.InitialPasswordMarker));
     }

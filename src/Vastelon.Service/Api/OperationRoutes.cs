@@ -37,6 +37,7 @@ internal static class OperationRoutes
         Post("InsertMission", MissionOperations.SaveAsync);
         Post("UpdateMission", MissionOperations.SaveAsync);
         Post("RemoveMission", MissionOperations.RemoveAsync);
+        Post("GetSpaceProgramme", SpaceProgrammeOperations.GetSpaceProgrammeAsync);
     }
 
     /// <summary>The operations that cost a password hash; they have a budget of their own per address.</summary>

@@ -63,6 +63,8 @@ internal static class RecordFiller
             dictionary.Add(keys.GetValue(keys.Length - 1)!, Sample(type.GetGenericArguments()[1], name + "2"));
             return dictionary;
         }
+        if (type.Namespace == "Webservice.Models" && type.IsClass)
+            return Filled(type);
         throw new NotSupportedException($"No sample for {type} ({name}); add one.");
     }
 
@@ -73,6 +75,8 @@ internal static class RecordFiller
         double number => number.ToString("R", CultureInfo.InvariantCulture),
         float number => number.ToString("R", CultureInfo.InvariantCulture),
         string text => text,
+        _ when value.GetType().Namespace == "Webservice.Models" =>
+            "{" + string.Join(";", value.GetType().GetProperties().Select(property => property.Name + "=" + Describe(property.GetValue(value)))) + "}",
         IDictionary dictionary => "{" + string.Join(";", dictionary.Keys.Cast<object>().Select(key => key + "=" + Describe(dictionary[key]))) + "}",
         IEnumerable items => "[" + string.Join(",", items.Cast<object>().Select(Describe)) + "]",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",

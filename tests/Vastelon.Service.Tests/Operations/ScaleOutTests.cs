@@ -30,6 +30,7 @@ public sealed class TwoInstancesFixture : IAsyncLifetime
             KnownProxies = ["127.0.0.1"],
             PasswordRequestsPerMinutePerAddress = 12,
             MaxSpaceObjectsPerPlayer = 3,
+            StarterProgramme = false,
             Clock = _clock,
         };
         // Started together: the migration lock lets one of them create the schema.

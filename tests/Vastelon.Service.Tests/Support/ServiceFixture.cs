@@ -31,6 +31,8 @@ public class ServiceFixture : IAsyncLifetime
             GuestPassword = GuestPassword,
             InitialPasswordMarker = Marker,
             Clock = Clock,
+            // Tests that count a player's objects start from none; the starter programme has fixtures of its own.
+            StarterProgramme = false,
         };
         await ConfigureAsync(Options);
         _host = await GameServiceHost.StartAsync(Options);
