@@ -77,7 +77,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     Gl.DrawArrays(Gl.Points, 0, points.VertexCount);
     Rlgl.DisableVertexArray();
     Rlgl.DisableShader();
-    done:
+done:
     Rlgl.DisableDepthTest();
     if (drawMenus && !empty) DrawMenus(snapshot);
     Raylib.EndDrawing();

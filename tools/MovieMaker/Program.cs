@@ -10,8 +10,8 @@
 //               repository this tool sits in.
 //   --frames    also write every frame as a PNG into the folder, for looking at.
 
-using Vastelon.Engine.Imaging;
 using System.Diagnostics;
+using Vastelon.Engine.Imaging;
 using Vastelon.Engine.Video;
 using Vastelon.Tools.MovieMaker;
 

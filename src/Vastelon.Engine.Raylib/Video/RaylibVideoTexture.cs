@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Vastelon.Engine.Video;
 using Color = Raylib_cs.Color;
 using Rect = Vastelon.Engine.Mathematics.Rect;
-using Vastelon.Engine.Video;
 
 namespace Vastelon.Engine.Raylib.Video;
 

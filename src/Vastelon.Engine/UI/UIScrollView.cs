@@ -1,5 +1,5 @@
-using Vastelon.Engine.Core;
 using System.Numerics;
+using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Runtime;
 

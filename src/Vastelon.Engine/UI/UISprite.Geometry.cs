@@ -67,21 +67,21 @@ public sealed partial class UISprite
         switch (direction)
         {
             case UIFillDirection.Horizontal:
-            {
-                var width = rect.Width * amount;
-                var x0 = invert ? rect.XMax - width : rect.X;
-                var part = rect with { X = x0, Width = width };
-                AddMapped(geometry, atlas, rect, uv, flip, color, Corners(part));
-                break;
-            }
+                {
+                    var width = rect.Width * amount;
+                    var x0 = invert ? rect.XMax - width : rect.X;
+                    var part = rect with { X = x0, Width = width };
+                    AddMapped(geometry, atlas, rect, uv, flip, color, Corners(part));
+                    break;
+                }
             case UIFillDirection.Vertical:
-            {
-                var height = rect.Height * amount;
-                var y0 = invert ? rect.YMax - height : rect.Y;
-                var part = rect with { Y = y0, Height = height };
-                AddMapped(geometry, atlas, rect, uv, flip, color, Corners(part));
-                break;
-            }
+                {
+                    var height = rect.Height * amount;
+                    var y0 = invert ? rect.YMax - height : rect.Y;
+                    var part = rect with { Y = y0, Height = height };
+                    AddMapped(geometry, atlas, rect, uv, flip, color, Corners(part));
+                    break;
+                }
             default:
                 AddRadial(geometry, atlas, rect, uv, flip, color, amount, invert);
                 break;

@@ -1,7 +1,7 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
-using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Cameras;
 

@@ -1,7 +1,7 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
-using Vastelon.Engine.UI;
 using Vastelon.Engine.Runtime;
+using Vastelon.Engine.UI;
 
 namespace Vastelon.Game.Menus;
 

@@ -1,9 +1,9 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Service;
 using Vastelon.Game.Vocabulary;
-using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 

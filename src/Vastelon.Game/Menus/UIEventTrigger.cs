@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Physics;
-using Vastelon.Engine.UI;
 using Vastelon.Engine.Runtime;
+using Vastelon.Engine.UI;
 
 namespace Vastelon.Game.Menus;
 

@@ -1,10 +1,10 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.UI;
 using Vastelon.Engine.Video;
 using Vastelon.Game.Vocabulary;
-using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Menus;
 

@@ -1,7 +1,7 @@
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Vocabulary;
-using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem;
 

@@ -1,9 +1,9 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Menus;
-using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem;
 

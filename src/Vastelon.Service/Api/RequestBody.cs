@@ -1,11 +1,11 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using JsonException = System.Text.Json.JsonException;
 using Microsoft.AspNetCore.Http.Features;
 using Newtonsoft.Json;
 using Vastelon.Records;
 using Vastelon.Records.Json;
+using JsonException = System.Text.Json.JsonException;
 
 namespace Vastelon.Service.Api;
 

@@ -1,6 +1,6 @@
+using Vastelon.Records;
 using Vastelon.Records.Json;
 using Vastelon.Records.Vocabulary;
-using Vastelon.Records;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;

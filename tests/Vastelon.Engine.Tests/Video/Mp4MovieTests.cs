@@ -1,5 +1,5 @@
-using Vastelon.Engine.Imaging;
 using System.Text;
+using Vastelon.Engine.Imaging;
 using Vastelon.Engine.Video;
 
 namespace Vastelon.Engine.Tests.Video;

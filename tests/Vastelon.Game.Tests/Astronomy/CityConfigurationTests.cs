@@ -1,7 +1,7 @@
-using Vastelon.Engine.Runtime;
 using System.Numerics;
 using Newtonsoft.Json;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Astronomy;
 
 namespace Vastelon.Game.Tests.Astronomy;

@@ -21,7 +21,12 @@ public class GalacticStarTests
     // The unit comes first, so the values that follow are taken as written.
     private static GalacticStar Star(float distance, string unit = "") => new()
     {
-        Designation = "Test Star", Unit = unit, DistanceScalar = distance, XPos = distance, YPos = -distance, ZPos = 0.5f,
+        Designation = "Test Star",
+        Unit = unit,
+        DistanceScalar = distance,
+        XPos = distance,
+        YPos = -distance,
+        ZPos = 0.5f,
     };
 
     private static GalacticStar Read(string starJson) =>

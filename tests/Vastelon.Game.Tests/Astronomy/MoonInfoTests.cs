@@ -1,7 +1,7 @@
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
-using Vastelon.Game.Tests.Service;
 using Vastelon.Game.Tests.LocalizationTables;
+using Vastelon.Game.Tests.Service;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
@@ -21,8 +21,14 @@ public class MoonInfoTests
 
     private static Moon Luna() => new("Earth", "Luna")
     {
-        OrbitPeriod = 27.32166f, RotationPeriod = 655.72f, Radius = 1737.4f, Inclination = "5.145",
-        Distance = 384400f, Gravity = 1.62f, TemperatureMin = -173f, TemperatureMax = 127f,
+        OrbitPeriod = 27.32166f,
+        RotationPeriod = 655.72f,
+        Radius = 1737.4f,
+        Inclination = "5.145",
+        Distance = 384400f,
+        Gravity = 1.62f,
+        TemperatureMin = -173f,
+        TemperatureMax = 127f,
     };
 
     [Fact]

@@ -167,7 +167,10 @@ public class PlanetConfigurationTests
     {
         var earth = new Planet("Earth", "")
         {
-            Periapsis = 147.095f, Apoapsis = 152.1f, Distance = 149.598f, OrbitPeriod = -365.256f,
+            Periapsis = 147.095f,
+            Apoapsis = 152.1f,
+            Distance = 149.598f,
+            OrbitPeriod = -365.256f,
         };
 
         Assert.Equal((152.1f - 147.095f) / (152.1f + 147.095f), earth.Oblateness, 1e-6f);

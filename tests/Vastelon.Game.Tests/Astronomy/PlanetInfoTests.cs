@@ -1,7 +1,7 @@
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
-using Vastelon.Game.Tests.Service;
 using Vastelon.Game.Tests.LocalizationTables;
+using Vastelon.Game.Tests.Service;
 
 namespace Vastelon.Game.Tests.Astronomy;
 
@@ -26,8 +26,15 @@ public class PlanetInfoTests
 
     private static Planet Earth() => new("Earth", "home")
     {
-        Gravity = 9.8f, EscapeVelocity = 11.186f, OrbitPeriod = 365.256f, RotationPeriod = -23.9345f,
-        Radius = 6371f, Inclination = 0.5f, Distance = 149.598f, TemperatureMin = -89.2f, TemperatureMax = 56.7f,
+        Gravity = 9.8f,
+        EscapeVelocity = 11.186f,
+        OrbitPeriod = 365.256f,
+        RotationPeriod = -23.9345f,
+        Radius = 6371f,
+        Inclination = 0.5f,
+        Distance = 149.598f,
+        TemperatureMin = -89.2f,
+        TemperatureMax = 56.7f,
     };
 
     [Fact]

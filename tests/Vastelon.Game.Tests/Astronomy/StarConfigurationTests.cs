@@ -1,5 +1,5 @@
-using Vastelon.Engine.Runtime;
 using Newtonsoft.Json;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Tests.LocalizationTables;

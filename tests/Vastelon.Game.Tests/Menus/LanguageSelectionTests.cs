@@ -4,10 +4,9 @@ using Vastelon.Engine.Platform;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Content;
 using Vastelon.Game.Menus;
+using Vastelon.Game.Tests.LocalizationTables;
 using Vastelon.Records.Vocabulary;
 using static Vastelon.Game.Tests.Menus.TestMenus;
-
-using Vastelon.Game.Tests.LocalizationTables;
 
 namespace Vastelon.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vastelon.Records.TextFormats;
 using Vastelon.Records.Tests.Support;
+using Vastelon.Records.TextFormats;
 
 namespace Vastelon.Records.Tests.Formatting;
 

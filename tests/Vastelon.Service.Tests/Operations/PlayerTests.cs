@@ -64,7 +64,12 @@ public sealed class PlayerTests(ServiceFixture service) : IClassFixture<ServiceF
         var player = await Players.RegisterAsync(Client, name);
         var report = new MiniGameModel
         {
-            PlayerName = name, SessionToken = player.SessionToken, MiniGameName = "SolarSystem", Score = 12_345, Lives = 7, Level = 2,
+            PlayerName = name,
+            SessionToken = player.SessionToken,
+            MiniGameName = "SolarSystem",
+            Score = 12_345,
+            Lives = 7,
+            Level = 2,
         };
         Assert.Equal(200, (await Client.PostRecordAsync("UpdateMiniGame", report)).Status);
 

@@ -10,7 +10,9 @@ public sealed class RenameTests(ServiceFixture service) : IClassFixture<ServiceF
     /// <summary>The rename sends the current record with the new name and the initial-password marker.</summary>
     private static PlayerModel Rename(PlayerModel current, string newName) => new(newName)
     {
-        PlayerId = current.PlayerId, SessionToken = current.SessionToken, Password = ServiceFixture.Marker,
+        PlayerId = current.PlayerId,
+        SessionToken = current.SessionToken,
+        Password = ServiceFixture.Marker,
     };
 
     [Fact]

@@ -33,7 +33,11 @@ public sealed class ScoreListEscapingTests(ServiceFixture service) : IClassFixtu
     {
         string body = JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["Statistic"] = statistic, ["PlayerId"] = player.Name, ["Score"] = score, ["TimeStamp"] = "now", ["SessionToken"] = player.Token,
+            ["Statistic"] = statistic,
+            ["PlayerId"] = player.Name,
+            ["Score"] = score,
+            ["TimeStamp"] = "now",
+            ["SessionToken"] = player.Token,
         });
         Assert.Equal(200, (await Client.PostAsync("InsertHighscore", body)).Status);
     }

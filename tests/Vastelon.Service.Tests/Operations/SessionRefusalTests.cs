@@ -26,7 +26,11 @@ public sealed class SessionRefusalTests(ServiceFixture service) : IClassFixture<
         var record = await Client.PostRecordAsync("GetPlayer", new SessionTokenModel(name, "") { SessionToken = value! });
         var text = await Client.PostAsync("InsertHighscore", JsonSerializer.Serialize(new Dictionary<string, string?>
         {
-            ["Statistic"] = "SpaceDebris", ["PlayerId"] = name, ["Score"] = "1", ["TimeStamp"] = "now", ["SessionToken"] = value,
+            ["Statistic"] = "SpaceDebris",
+            ["PlayerId"] = name,
+            ["Score"] = "1",
+            ["TimeStamp"] = "now",
+            ["SessionToken"] = value,
         }));
         Assert.Equal((token, 403, 403), (token, record.Status, text.Status));
     }

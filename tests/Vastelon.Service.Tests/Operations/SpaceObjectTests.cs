@@ -37,7 +37,10 @@ public sealed class SpaceObjectTests(ServiceFixture service) : IClassFixture<Ser
 
         var facility = new FacilityModel
         {
-            SessionToken = player.SessionToken, SpaceObjectId = Guid.NewGuid(), InventoryType = Enumerations.InventoryType.Facility, Quantity = 2,
+            SessionToken = player.SessionToken,
+            SpaceObjectId = Guid.NewGuid(),
+            InventoryType = Enumerations.InventoryType.Facility,
+            Quantity = 2,
         };
         Assert.Equal(200, (await Client.PostRecordAsync("UpdateFacility", facility)).Status);
 

@@ -60,8 +60,13 @@ public sealed class SpaceProgrammeTests(StarterProgrammeServiceFixture service) 
         var player = await Players.RegisterAsync(Client, name);
         var dish = new ThingModel
         {
-            SessionToken = player.SessionToken, SpaceObjectId = Guid.NewGuid(), SpaceObjectType = Enumerations.SpaceObjectType.Dish,
-            InventoryType = Enumerations.InventoryType.Thing, Name = "Dish", CenterOfGravity = "Earth", Coordinates = [35.4f, -116.9f, 1f],
+            SessionToken = player.SessionToken,
+            SpaceObjectId = Guid.NewGuid(),
+            SpaceObjectType = Enumerations.SpaceObjectType.Dish,
+            InventoryType = Enumerations.InventoryType.Thing,
+            Name = "Dish",
+            CenterOfGravity = "Earth",
+            Coordinates = [35.4f, -116.9f, 1f],
         };
         Assert.Equal(200, (await Client.PostRecordAsync("UpdateThing", dish)).Status);
 

@@ -16,7 +16,9 @@ public sealed class SqliteWriterTests(ServiceFixture service) : IClassFixture<Se
 
         var robots = Enumerable.Range(0, 32).Select(_ => new RobotModel
         {
-            SessionToken = player.SessionToken, SpaceObjectId = Guid.NewGuid(), InventoryType = Enumerations.InventoryType.Robot,
+            SessionToken = player.SessionToken,
+            SpaceObjectId = Guid.NewGuid(),
+            InventoryType = Enumerations.InventoryType.Robot,
         }).ToList();
         List<Task<Reply>> writes;
         await using (var other = new SqliteConnection($"Data Source={service.Options.DatabasePath}"))

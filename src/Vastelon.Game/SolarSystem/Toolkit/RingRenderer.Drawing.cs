@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Textures;
-using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.SolarSystem.Toolkit;
 
