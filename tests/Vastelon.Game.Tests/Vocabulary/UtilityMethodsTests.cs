@@ -185,6 +185,16 @@ public sealed class UtilityMethodsTests : IDisposable
         public List<string> Names { get; set; } = [];
     }
 
+    [Theory]
+    [InlineData(new float[0], "SOMarker Mars 0 0")]
+    [InlineData(new[] { 4.5f }, "SOMarker Mars 4.5 0")]
+    [InlineData(new[] { 4.5f, -137.25f }, "SOMarker Mars 4.5 -137.25")]
+    public void A_marker_name_counts_missing_coordinates_as_zero(float[] coordinates, string name)
+    {
+        using var culture = new CultureScope("en-US");
+        Assert.Equal(name, UtilityMethods.SpaceObjectMarkerName(new RobotModel { CenterOfGravity = "Mars", Coordinates = coordinates }));
+    }
+
     public sealed class RefusingFixture
     {
         public RefusingFixture() => throw new InvalidOperationException("This record cannot be made.");
