@@ -4,9 +4,11 @@ using Npgsql;
 namespace Vastelon.Service.Storage;
 
 /// <summary>
-/// The store in a PostgreSQL database, shared by any number of service instances: every write is one
-/// transaction against the database, nothing is cached in the process, counts that limit an insert lock the
-/// player's row first, and migrations take an advisory lock.
+/// The store in a PostgreSQL database, shared by any number of service instances: a write of one statement
+/// runs on its own (PostgreSQL makes it atomic), a write of several is one transaction, nothing is cached in
+/// the process, counts that limit an insert lock the player's row first, and migrations take an advisory lock.
+/// The pool is capped, so that many clients queue for a connection here instead of exceeding the server's
+/// max_connections.
 /// </summary>
 internal sealed class PostgresGameStore : SqlGameStore
 {
@@ -15,9 +17,13 @@ internal sealed class PostgresGameStore : SqlGameStore
 
     private readonly NpgsqlDataSource _dataSource;
 
-    public PostgresGameStore(string connectionString)
+    public PostgresGameStore(string connectionString, int maxConnections)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (maxConnections > 0)
+            settings.MaxPoolSize = maxConnections;
+        settings.MinPoolSize = Math.Min(settings.MinPoolSize, settings.MaxPoolSize);
+        _dataSource = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
@@ -31,6 +37,12 @@ internal sealed class PostgresGameStore : SqlGameStore
         T result = await work(connection, transaction).ConfigureAwait(false);
         await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
         return result;
+    }
+
+    protected override async Task<T> RunStatementAsync<T>(Durability durability, Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
+        return await work(connection, null).ConfigureAwait(false);
     }
 
     protected override async Task<T> RunReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
