@@ -83,6 +83,12 @@ public sealed class GameServiceOptions
     /// <summary>Score submissions kept per player and statistic; beyond it the oldest that is not the player's best goes.</summary>
     public int MaxScoresPerPlayerAndStatistic { get; set; } = 1000;
 
+    /// <summary>
+    /// Password-reset mails one e-mail address receives per hour at most, whoever asks; beyond them a reset is
+    /// answered alike and sends nothing. 0 or less means no limit.
+    /// </summary>
+    public int ResetMailsPerAddressPerHour { get; set; } = 3;
+
     /// <summary>Password hashes that run at once; empty means four cores in five (at least one).</summary>
     public int? ConcurrentPasswordHashes { get; set; }
 
