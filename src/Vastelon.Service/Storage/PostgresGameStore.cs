@@ -8,7 +8,9 @@ namespace Vastelon.Service.Storage;
 /// runs on its own (PostgreSQL makes it atomic), a write of several is one transaction, nothing is cached in
 /// the process, counts that limit an insert lock the player's row first, and migrations take an advisory lock.
 /// The pool is capped, so that many clients queue for a connection here instead of exceeding the server's
-/// max_connections.
+/// max_connections. As on SQLite, accounts, credits and scores are committed to disk before the answer, the
+/// rest with synchronous_commit off: it survives a crash of the service, and only a crash of the database
+/// server's machine can lose the last moments.
 /// </summary>
 internal sealed class PostgresGameStore : SqlGameStore
 {
@@ -23,6 +25,7 @@ internal sealed class PostgresGameStore : SqlGameStore
         if (maxConnections > 0)
             settings.MaxPoolSize = maxConnections;
         settings.MinPoolSize = Math.Min(settings.MinPoolSize, settings.MaxPoolSize);
+        settings.Options = (settings.Options + " -c synchronous_commit=off").Trim();
         _dataSource = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
@@ -34,6 +37,8 @@ internal sealed class PostgresGameStore : SqlGameStore
     {
         await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync(cancellationToken).ConfigureAwait(false);
+        if (durability == Durability.Full)
+            await ExecuteAsync(connection, transaction, "SET LOCAL synchronous_commit = on", cancellationToken).ConfigureAwait(false);
         T result = await work(connection, transaction).ConfigureAwait(false);
         await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
         return result;
@@ -41,6 +46,8 @@ internal sealed class PostgresGameStore : SqlGameStore
 
     protected override async Task<T> RunStatementAsync<T>(Durability durability, Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancellationToken)
     {
+        if (durability == Durability.Full)
+            return await RunWriteAsync(durability, (connection, transaction) => work(connection, transaction), cancellationToken).ConfigureAwait(false);
         await using var connection = await _dataSource.OpenConnectionAsync(cancellationToken).ConfigureAwait(false);
         return await work(connection, null).ConfigureAwait(false);
     }
