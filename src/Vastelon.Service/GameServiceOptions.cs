@@ -83,6 +83,24 @@ public sealed class GameServiceOptions
     /// <summary>Score submissions kept per player and statistic; beyond it the oldest that is not the player's best goes.</summary>
     public int MaxScoresPerPlayerAndStatistic { get; set; } = 1000;
 
+    /// <summary>
+    /// Password-reset mails one e-mail address receives per hour at most, whoever asks; beyond them a reset is
+    /// answered alike and sends nothing. 0 or less means no limit.
+    /// </summary>
+    public int ResetMailsPerAddressPerHour { get; set; } = 3;
+
+    /// <summary>Password hashes that run at once; empty means four cores in five (at least one).</summary>
+    public int? ConcurrentPasswordHashes { get; set; }
+
+    /// <summary>
+    /// Logins, registrations and password changes that may wait for a hash slot; one more is answered 503 with
+    /// "Retry-After" at once. Empty means twice <see cref="ConcurrentPasswordHashes"/>.
+    /// </summary>
+    public int? QueuedPasswordHashes { get; set; }
+
+    /// <summary>Connections one instance keeps to PostgreSQL at most (its pool); 0 leaves it to the connection string.</summary>
+    public int PostgresMaxConnections { get; set; } = 30;
+
     /// <summary>Extra logging set-up for the embedded host, for example the game's own log provider.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 

@@ -26,7 +26,12 @@ internal static class ServiceApplication
         var services = builder.Services;
         services.AddSingleton(options);
         services.AddSingleton(_ => GameStoreFactory.Create(options));
-        services.AddSingleton(_ => new PasswordHasher(PasswordHasher.DefaultConcurrency, options.BeforePasswordHash, options.PasswordKeyDerivation));
+        services.AddSingleton(_ =>
+        {
+            int slots = options.ConcurrentPasswordHashes ?? PasswordHasher.DefaultConcurrency;
+            return new PasswordHasher(slots, options.BeforePasswordHash, options.PasswordKeyDerivation,
+                options.QueuedPasswordHashes ?? PasswordHasher.DefaultQueue(slots));
+        });
         services.AddSingleton<IPasswordResetMailer>(provider => options.Smtp.IsConfigured
             ? new SmtpPasswordResetMailer(options.Smtp)
             : new OutboxPasswordResetMailer(options.Smtp, options.OutboxFolder, options.Clock,

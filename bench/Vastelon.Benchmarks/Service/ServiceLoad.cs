@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
-using Npgsql;
 using Vastelon.Records;
 using Vastelon.Records.Json;
 using Vastelon.Records.Vocabulary;
@@ -36,46 +35,14 @@ internal static class ServiceLoad
             return 2;
         }
 
-        string folder = Directory.CreateTempSubdirectory("vastelon-service-load-").FullName;
-        string? schema = null;
-        var options = new GameServiceOptions
-        {
-            DatabasePath = Path.Combine(folder, "service.db"),
-            OutboxFolder = Path.Combine(folder, "outbox"),
-            GuestPassword = "load-guest-password",
-            InitialPasswordMarker = "load-initial-marker",
-            // The load comes from one loopback address; the budgets per address would refuse most of it.
-            RequestsPerMinutePerAddress = 0,
-            PasswordRequestsPerMinutePerAddress = 0,
-        };
-        if (settings.Store == "postgres")
-        {
-            string connection = Environment.GetEnvironmentVariable("VASTELON_TEST_POSTGRES")
-                ?? throw new InvalidOperationException("VASTELON_TEST_POSTGRES is not set (tools/ci/postgres.sh starts a database)");
-            schema = "load_" + Guid.NewGuid().ToString("N");
-            await RunSqlAsync(connection, $"CREATE SCHEMA {schema}");
-            options.PostgresConnectionString = new NpgsqlConnectionStringBuilder(connection) { SearchPath = schema }.ConnectionString;
-        }
+        await using var service = await BenchService.StartAsync(settings.Store);
+        string location = service.Host.ServiceLocation;
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = settings.Clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
+        var clients = await PrepareClientsAsync(http, location, settings);
 
-        try
-        {
-            await using var host = await GameServiceHost.StartAsync(options);
-            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = settings.Clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
-            var clients = await PrepareClientsAsync(http, host.ServiceLocation, settings);
-
-            await SendAsync(http, host.ServiceLocation, settings, clients, settings.Warmup, TimeSpan.FromSeconds(MaxSeconds));
-            var result = await SendAsync(http, host.ServiceLocation, settings, clients, settings.Requests, TimeSpan.FromSeconds(settings.Seconds));
-            Report(settings, result);
-        }
-        finally
-        {
-            if (schema is not null)
-            {
-                NpgsqlConnection.ClearAllPools();
-                await RunSqlAsync(Environment.GetEnvironmentVariable("VASTELON_TEST_POSTGRES")!, $"DROP SCHEMA {schema} CASCADE");
-            }
-            Directory.Delete(folder, recursive: true);
-        }
+        await SendAsync(http, location, settings, clients, settings.Warmup, TimeSpan.FromSeconds(MaxSeconds));
+        var result = await SendAsync(http, location, settings, clients, settings.Requests, TimeSpan.FromSeconds(settings.Seconds));
+        Report(settings, result);
         return 0;
     }
 
@@ -107,7 +74,12 @@ internal static class ServiceLoad
 
     private sealed record Client(string Name, string Token, Guid[] Robots);
 
-    private sealed record Result(List<double> LatenciesMs, int Failures, TimeSpan Elapsed);
+    private sealed record Result(List<(int Status, double Ms)> Answers, TimeSpan Elapsed)
+    {
+        public List<double> LatenciesMs => [.. Answers.Select(answer => answer.Ms)];
+
+        public int Failures => Answers.Count(answer => answer.Status != 200);
+    }
 
     private static async Task<Client[]> PrepareClientsAsync(HttpClient http, string location, Settings settings)
     {
@@ -127,13 +99,12 @@ internal static class ServiceLoad
 
     private static async Task<Result> SendAsync(HttpClient http, string location, Settings settings, Client[] clients, int requests, TimeSpan limit)
     {
-        var latencies = new List<double>[clients.Length];
+        var answers = new List<(int, double)>[clients.Length];
         int sent = 0;
-        int failures = 0;
         var deadline = Stopwatch.StartNew();
         await Task.WhenAll(clients.Select((client, index) => Task.Run(async () =>
         {
-            var mine = latencies[index] = [];
+            var mine = answers[index] = [];
             for (int round = 0; Interlocked.Increment(ref sent) <= requests && deadline.Elapsed < limit; round++)
             {
                 string operation = settings.Operation;
@@ -142,12 +113,10 @@ internal static class ServiceLoad
                     : RecordJson.Serialize(Robot(client, client.Robots[round % client.Robots.Length], round));
                 long start = Stopwatch.GetTimestamp();
                 var (status, _) = await PostAsync(http, location, operation, body);
-                mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (status != 200)
-                    Interlocked.Increment(ref failures);
+                mine.Add((status, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
             }
         })));
-        return new Result([.. latencies.SelectMany(list => list)], failures, deadline.Elapsed);
+        return new Result([.. answers.SelectMany(list => list)], deadline.Elapsed);
     }
 
     private static RobotModel Robot(Client client, Guid id, int round) => new()
@@ -200,16 +169,9 @@ internal static class ServiceLoad
             $"{settings.Operation} on {settings.Store}: {sorted.Length} requests, {settings.Clients} clients, {result.Elapsed.TotalSeconds:0.00} s, " +
             $"{sorted.Length / result.Elapsed.TotalSeconds:0} requests/s, p50 {Percentile(50):0.0} ms, p99 {Percentile(99):0.0} ms, " +
             $"max {sorted.LastOrDefault():0.0} ms, non-200 answers {result.Failures}, cores {Environment.ProcessorCount}"));
+        foreach (var group in result.Answers.GroupBy(answer => answer.Status).OrderBy(group => group.Key))
+            Console.WriteLine($"  {group.Key}: {LatencyReport.Describe(group.Select(answer => answer.Ms))}");
         if (settings.Operation == "ValidatePlayer")
             Console.WriteLine(string.Create(invariant, $"one password hash (single thread, idle): {hashMs:0.0} ms; p99 / hash = {Percentile(99) / hashMs:0.00}"));
-    }
-
-    // Only names made above from a Guid reach this.
-    private static async Task RunSqlAsync(string connectionString, string sql)
-    {
-        await using var connection = new NpgsqlConnection(connectionString);
-        await connection.OpenAsync();
-        await using var command = new NpgsqlCommand(sql, connection);
-        await command.ExecuteNonQueryAsync();
     }
 }

@@ -106,7 +106,9 @@ internal static class AccountOperations
     /// <summary>
     /// 200 alike for every well-formed address, whether or not an account has it (the answer tells nobody who
     /// is registered); for an account's address a temporary password is mailed (or written to the outbox) and
-    /// the old password keeps working until a new one is chosen. 400 for text that is no address.
+    /// the old password keeps working until a new one is chosen. Each address receives at most
+    /// <see cref="GameServiceOptions.ResetMailsPerAddressPerHour"/> mails an hour; beyond them the answer is the
+    /// same 200 and no mail goes. 400 for text that is no address.
     /// </summary>
     public static async Task<Answer> ResetPlayerPasswordAsync(HttpContext http, ServiceContext service)
     {
@@ -119,7 +121,12 @@ internal static class AccountOperations
         var player = await service.Store.FindPlayerByEmailAsync(email, cancel).ConfigureAwait(false);
         string temporary = TemporaryPasswords.NewPassword();
         string hash = TemporaryPasswordHash.Hash(temporary);
-        if (player?.Email is not null)
+        // Counted for every address, known or not, so that the work and the answer are alike; beyond the budget
+        // no mail goes and the temporary password already mailed stays the one that works.
+        bool mailDue = await ResetMailBudget.TakeAsync(service, email, cancel).ConfigureAwait(false);
+        if (player?.Email is not null && !mailDue)
+            service.Logger.LogInformation("A password reset mail to player {PlayerName} was held back: the address has had its mails this hour", player.Name);
+        if (player?.Email is not null && mailDue)
         {
             var lifetime = service.Options.TemporaryPasswordLifetime;
             await service.Store.SetTemporaryPasswordAsync(player.PlayerId, hash, service.NowMs + (long)lifetime.TotalMilliseconds, cancel).ConfigureAwait(false);

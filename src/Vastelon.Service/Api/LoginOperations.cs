@@ -23,7 +23,7 @@ internal static class LoginOperations
     /// (a prepared account, or a login with a mailed temporary password); 404 for a wrong name or password,
     /// and also while the account must wait after failures from this address. Every login of a valid name
     /// costs one password hash and one reserved attempt, whatever the account's state: the answer's time
-    /// tells nothing.
+    /// tells nothing. 503 with "Retry-After" at once when every hash slot and queue place is taken.
     /// </summary>
     public static async Task<Answer> ValidatePlayerAsync(HttpContext http, ServiceContext service)
     {
@@ -37,6 +37,8 @@ internal static class LoginOperations
         if (!AccountRules.IsValidName(name) || password.Length is 0 or > AccountRules.MaxPasswordLength)
             return Answer.Text(StatusCodes.Status404NotFound, WrongLogin);
 
+        // The place in the hash queue comes first: a login refused for a full queue has counted no failure.
+        using var turn = service.Hasher.Admit();
         var player = await service.Store.FindPlayerByNameAsync(name, cancel).ConfigureAwait(false);
         long now = service.NowMs;
         string account = SqlGameStore.Key(name);
@@ -45,7 +47,7 @@ internal static class LoginOperations
         // The attempt counts as a failure before the hash, so that parallel guesses cannot all pass one check.
         bool free = await service.Store.ReserveLoginAsync(account, address, now, now - (long)FailureMemory.TotalMilliseconds, Waits, cancel)
             .ConfigureAwait(false);
-        bool passwordMatches = await service.Hasher.VerifyAsync(password, free ? player?.PasswordHash : null, cancel).ConfigureAwait(false);
+        bool passwordMatches = await turn.VerifyAsync(password, free ? player?.PasswordHash : null, cancel).ConfigureAwait(false);
         // A mailed temporary password is checked even while the pair waits: it is the owner's way in, and too
         // random to guess.
         string? temporary = player?.TemporaryPasswordExpiresMs > now ? player.TemporaryPasswordHash : null;

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Vastelon.Service.Accounts;
 using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
@@ -56,6 +57,11 @@ internal static class OperationRoutes
         catch (RefusedException refusal)
         {
             answer = Answer.Text(refusal.Status, refusal.Message);
+        }
+        catch (PasswordHashBusyException)
+        {
+            http.Response.Headers.RetryAfter = PasswordHashBusyException.RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            answer = Answer.Text(StatusCodes.Status503ServiceUnavailable, "The service is busy; try again in a moment");
         }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {

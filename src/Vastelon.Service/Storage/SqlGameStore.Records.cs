@@ -34,20 +34,22 @@ internal abstract partial class SqlGameStore
     /// Replaces the player's record of that id, or adds it while the player has fewer than <paramref name="limit"/>
     /// records in the table. The table and column names are fixed words of the callers above.
     /// </summary>
-    private Task<bool> SaveWithinLimitAsync(string table, string idColumn, Guid playerId, Guid id, string record, long nowMs, int limit,
-        (string Name, object? Value)? kind, CancellationToken cancellationToken) =>
-        RunWriteAsync(Durability.Normal, async (connection, transaction) =>
-        {
-            string kindSet = kind is null ? "" : "inventory_type = @kind, ";
-            var parameters = new List<(string, object?)> { ("player", playerId), ("id", id), ("record", record), ("now", nowMs), ("limit", (long)limit) };
-            if (kind is { } value)
-                parameters.Add(value);
-            var values = parameters.ToArray();
+    private async Task<bool> SaveWithinLimitAsync(string table, string idColumn, Guid playerId, Guid id, string record, long nowMs, int limit,
+        (string Name, object? Value)? kind, CancellationToken cancellationToken)
+    {
+        string kindSet = kind is null ? "" : "inventory_type = @kind, ";
+        var parameters = new List<(string, object?)> { ("player", playerId), ("id", id), ("record", record), ("now", nowMs), ("limit", (long)limit) };
+        if (kind is { } value)
+            parameters.Add(value);
+        var values = parameters.ToArray();
 
-            if (await ExecuteAsync(connection, transaction,
-                    $"UPDATE {table} SET {kindSet}record = @record, updated_ms = @now WHERE player_id = @player AND {idColumn} = @id",
-                    cancellationToken, values).ConfigureAwait(false) == 1)
-                return true;
+        // A known record is replaced by one statement; only a new one needs the count and the player's lock.
+        if (await WriteAsync(Durability.Normal,
+                $"UPDATE {table} SET {kindSet}record = @record, updated_ms = @now WHERE player_id = @player AND {idColumn} = @id",
+                cancellationToken, values).ConfigureAwait(false) == 1)
+            return true;
+        return await RunWriteAsync(Durability.Normal, async (connection, transaction) =>
+        {
             if (LockPlayerSql is { } lockPlayer)
                 await ExecuteAsync(connection, transaction, lockPlayer, cancellationToken, values).ConfigureAwait(false);
             string kindColumn = kind is null ? "" : "inventory_type, ";
@@ -58,5 +60,6 @@ internal abstract partial class SqlGameStore
                 $"ON CONFLICT (player_id, {idColumn}) DO UPDATE SET {kindSet.Replace("@kind", "excluded.inventory_type", StringComparison.Ordinal)}" +
                 "record = excluded.record, updated_ms = excluded.updated_ms",
                 cancellationToken, values).ConfigureAwait(false) == 1;
-        }, cancellationToken);
+        }, cancellationToken).ConfigureAwait(false);
+    }
 }

@@ -4,20 +4,16 @@ namespace Vastelon.Service.Storage;
 
 internal abstract partial class SqlGameStore
 {
-    public Task<bool> ReserveLoginAsync(string accountKey, string address, long nowMs, long forgetBeforeMs, LoginWaits waitAfter, CancellationToken cancellationToken) =>
-        RunWriteAsync(Durability.Normal, async (connection, transaction) =>
-        {
-            await ExecuteAsync(connection, transaction,
-                "INSERT INTO login_throttle (account_key, address, failures, blocked_until_ms, last_failure_ms) VALUES (@account, @address, 0, 0, @now) " +
-                "ON CONFLICT (account_key, address) DO NOTHING",
-                cancellationToken, ("account", accountKey), ("address", address), ("now", nowMs)).ConfigureAwait(false);
-            // One conditional statement: of attempts that race, only those that find the pair free count and go on.
-            int reserved = await ExecuteAsync(connection, transaction,
-                $"UPDATE login_throttle SET failures = {NextFailures}, blocked_until_ms = @now + {WaitSql(waitAfter)}, last_failure_ms = @now " +
-                "WHERE account_key = @account AND address = @address AND blocked_until_ms <= @now",
-                cancellationToken, ("account", accountKey), ("address", address), ("now", nowMs), ("forget", forgetBeforeMs)).ConfigureAwait(false);
-            return reserved == 1;
-        }, cancellationToken);
+    // One conditional statement: of attempts that race, only those that find the pair free count and go on. A
+    // new pair starts with this attempt as its first failure.
+    public async Task<bool> ReserveLoginAsync(string accountKey, string address, long nowMs, long forgetBeforeMs, LoginWaits waitAfter, CancellationToken cancellationToken) =>
+        await WriteAsync(Durability.Normal,
+            "INSERT INTO login_throttle (account_key, address, failures, blocked_until_ms, last_failure_ms) " +
+            "VALUES (@account, @address, 1, @now + @first_wait, @now) ON CONFLICT (account_key, address) DO UPDATE SET " +
+            $"failures = {NextFailures}, blocked_until_ms = @now + {WaitSql(waitAfter)}, last_failure_ms = @now " +
+            "WHERE login_throttle.blocked_until_ms <= @now",
+            cancellationToken, ("account", accountKey), ("address", address), ("now", nowMs), ("forget", forgetBeforeMs),
+            ("first_wait", waitAfter.FreeFailures > 0 ? 0L : waitAfter.GrowingWaitsMs()[0])).ConfigureAwait(false) == 1;
 
     public Task ForgetLoginFailuresAsync(string accountKey, string address, CancellationToken cancellationToken) =>
         WriteAsync(Durability.Normal, "DELETE FROM login_throttle WHERE account_key = @account AND address = @address", cancellationToken,
@@ -45,7 +41,7 @@ internal abstract partial class SqlGameStore
             ("DELETE FROM budgets WHERE window_start_ms < @before", [("before", budgetsBeforeMs)]));
 
     // The failure count after this attempt: a pair whose last failure is forgotten starts again at one.
-    private const string NextFailures = "(CASE WHEN last_failure_ms < @forget THEN 1 ELSE failures + 1 END)";
+    private const string NextFailures = "(CASE WHEN login_throttle.last_failure_ms < @forget THEN 1 ELSE login_throttle.failures + 1 END)";
 
     /// <summary>The wait after the attempt as fixed numbers of the code (never anything from a request) in one CASE.</summary>
     private static string WaitSql(LoginWaits waits)

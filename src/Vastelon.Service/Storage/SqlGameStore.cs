@@ -13,6 +13,13 @@ internal abstract partial class SqlGameStore : IGameStore
     /// <summary>Runs <paramref name="work"/> inside one write transaction under the writer rule of the database, and commits it.</summary>
     protected abstract Task<T> RunWriteAsync<T>(Durability durability, Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken);
 
+    /// <summary>
+    /// Runs one write statement under the writer rule of the database; where a single statement is atomic on
+    /// its own, without an explicit transaction (one round trip instead of three).
+    /// </summary>
+    protected virtual Task<T> RunStatementAsync<T>(Durability durability, Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken cancellationToken) =>
+        RunWriteAsync(durability, (connection, transaction) => work(connection, transaction), cancellationToken);
+
     /// <summary>Runs <paramref name="work"/> on a connection for reading.</summary>
     protected abstract Task<T> RunReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken);
 
@@ -56,7 +63,7 @@ internal abstract partial class SqlGameStore : IGameStore
 
     /// <summary>Runs one write statement; returns the rows it changed.</summary>
     protected Task<int> WriteAsync(Durability durability, string sql, CancellationToken cancellationToken, params (string Name, object? Value)[] parameters) =>
-        RunWriteAsync(durability, (connection, transaction) => ExecuteAsync(connection, transaction, sql, cancellationToken, parameters), cancellationToken);
+        RunStatementAsync(durability, (connection, transaction) => ExecuteAsync(connection, transaction, sql, cancellationToken, parameters), cancellationToken);
 
     /// <summary>Runs several write statements as one transaction.</summary>
     protected Task WriteAllAsync(Durability durability, CancellationToken cancellationToken, params (string Sql, (string Name, object? Value)[] Parameters)[] statements) =>

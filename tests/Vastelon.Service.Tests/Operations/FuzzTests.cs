@@ -15,6 +15,8 @@ public class UnbudgetedServiceFixture : ServiceFixture
         options.RequestsPerMinutePerAddress = 0;
         options.PasswordRequestsPerMinutePerAddress = 0;
         options.ScoresPerMinutePerPlayer = 0;
+        // Eight clients hash at once; on a machine of two cores the default queue would answer some of them 503.
+        options.QueuedPasswordHashes = 64;
         return Task.CompletedTask;
     }
 }

@@ -31,6 +31,8 @@ public sealed class GatedHashServiceFixture : ServiceFixture
     {
         options.KnownProxies = ["127.0.0.1"];
         options.PasswordRequestsPerMinutePerAddress = 0;
+        // Forty logins wait at the gate at once: the queue must hold them all.
+        options.QueuedPasswordHashes = 64;
         options.BeforePasswordHash = async cancel =>
         {
             var gate = Volatile.Read(ref _gate);

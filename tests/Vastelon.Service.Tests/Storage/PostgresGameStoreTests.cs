@@ -12,7 +12,7 @@ public sealed class PostgresGameStoreTests : GameStoreContract
     private protected override async Task<IGameStore> CreateStoreAsync()
     {
         _schema = await PostgresSchema.CreateAsync();
-        return new PostgresGameStore(_schema.ConnectionString);
+        return new PostgresGameStore(_schema.ConnectionString, maxConnections: 10);
     }
 
     protected override async Task RemoveStoreAsync()
