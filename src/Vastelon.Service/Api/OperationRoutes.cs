@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
-using Vastelon.Service.Accounts;
 using Vastelon.Records.Vocabulary;
+using Vastelon.Service.Accounts;
 using Webservice.Models;
 
 namespace Vastelon.Service.Api;
