@@ -9,6 +9,9 @@ internal sealed class FrameTimes
 
     public int Count => _milliseconds.Count;
 
+    /// <summary>From the opening of the window (or the headless host) to the end of the first frame, scene building included.</summary>
+    public TimeSpan? FirstFrameShown { get; set; }
+
     public void Add(TimeSpan duration) => _milliseconds.Add(duration.TotalMilliseconds);
 
     public double Median => Percentile(50);
@@ -28,6 +31,9 @@ internal sealed class FrameTimes
         var over = span is null ? "" : $" ({span})";
         return Count == 0
             ? $"Frame time{over}: no frames were run."
-            : string.Create(CultureInfo.InvariantCulture, $"Frame time over {Count} frames{over}: median {Median:F2} ms, 99th percentile {Percentile(99):F2} ms");
+            : string.Create(CultureInfo.InvariantCulture, $"Frame time over {Count} frames{over}: median {Median:F2} ms, 99th percentile {Percentile(99):F2} ms{FirstFrameText()}");
     }
+
+    private string FirstFrameText() =>
+        FirstFrameShown is { } shown ? string.Create(CultureInfo.InvariantCulture, $"; first frame {shown.TotalMilliseconds:F0} ms after the window opened") : "";
 }

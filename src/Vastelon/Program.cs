@@ -81,6 +81,7 @@ public static class Program
             error.WriteLine($"Vastelon: {exception.Message}");
             return ExitFailure;
         }
+        var hostOpened = Stopwatch.GetTimestamp();
         if (DataFolderCheck.CurrentProblem is { } problem)
             Log.Warning($"{problem} Settings, saves and generated textures are not kept this time; the game runs on its defaults.");
         Log.StartFile();
@@ -96,7 +97,7 @@ public static class Program
                 var player = script is null ? null : new ScriptPlayer(script, driver.Runtime, canDraw: driver is WindowDriver);
                 driver.Runtime.Scenes.LoadScene(options.Scene);
                 if (options.LookAt is not null) new GameObject("Viewpoint").AddComponent<BodyViewpoint>().Target = options.LookAt;
-                var times = RunFrames(driver, options, player);
+                var times = RunFrames(driver, options, player, hostOpened);
                 afterLastFrame?.Invoke(driver.Runtime);
                 if (player is not null)
                 {
@@ -126,7 +127,7 @@ public static class Program
     }
 
     /// <summary>Runs frames until the frame limit, the game's quit, the window's close or the script's end, whichever comes first.</summary>
-    private static FrameTimes RunFrames(IFrameDriver driver, CommandLine options, ScriptPlayer? player)
+    private static FrameTimes RunFrames(IFrameDriver driver, CommandLine options, ScriptPlayer? player, long hostOpened)
     {
         var times = new FrameTimes();
         var limit = options.FrameLimit;
@@ -138,6 +139,7 @@ public static class Program
             if (!driver.RunFrame(last ? options.Screenshot : player?.ScreenshotPath)) break;
             var duration = Stopwatch.GetElapsedTime(start);
             times.Add(duration);
+            if (frame == 0) times.FirstFrameShown = Stopwatch.GetElapsedTime(hostOpened);
             player?.AfterFrame(duration);
         }
         return times;

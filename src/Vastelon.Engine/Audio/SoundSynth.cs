@@ -29,6 +29,9 @@ public static class SoundSynth
     /// <summary>A two-note bell chime for alerts and questions.</summary>
     public static AudioClip AlertChime() => Once("AlertChime", () => EffectRenderer.AlertChime(SampleRate));
 
+    /// <summary>Whether the clip of <paramref name="key"/> is made already, so that <see cref="Once"/> hands it out at once.</summary>
+    public static bool IsMade(object key) => Made.TryGetValue(key, out var made) && made.IsValueCreated;
+
     /// <summary>The clip made for <paramref name="key"/>: made by <paramref name="make"/> the first time, the same clip after.</summary>
     public static AudioClip Once(object key, Func<AudioClip> make)
     {

@@ -27,7 +27,7 @@ public static class SceneFlowContent
     public static SceneController AddTo(GameObject mainCamera, MenuControl hub, PadPreset music, params Template[] menus)
     {
         var scenes = mainCamera.GetComponent<SceneController>() ?? mainCamera.AddComponent<SceneController>();
-        scenes.BackgroundMusic = AmbientPads.Clip(music);
+        scenes.BackgroundMusicInMaking = AmbientPads.InBackground(music);
         mainCamera.AddComponent<QualitySettingManager>().qualityAsset = QualityProfiles.Value;
 
         var screen = new GameObject("ScreenUI", mainCamera.Transform) { Layer = Engine.Core.Layers.UI };

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vastelon.Engine.Audio;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Runtime;
@@ -30,6 +31,8 @@ public sealed class MusicManager : Behaviour
 
     /// <summary>The mixer group the music goes through.</summary>
     public AudioMixerGroup? MasterMixer;
+
+    private Coroutine? _fading;
 
     /// <summary>Clips a scene may pick from.</summary>
     public List<AudioClip> MusicList = [];
@@ -81,9 +84,10 @@ public sealed class MusicManager : Behaviour
 
     /// <summary>
     /// Plays <paramref name="music"/>: another clip replaces the current one from its start; the same clip restarts
-    /// unless <paramref name="continueIfSame"/>, in which case it goes on (or starts when it is not playing).
+    /// unless <paramref name="continueIfSame"/>, in which case it goes on (or starts when it is not playing). A clip that
+    /// starts with <paramref name="fadeInSeconds"/> rises from silence to full volume over those seconds.
     /// </summary>
-    public static void PlayMusic(AudioClip? music, bool continueIfSame)
+    public static void PlayMusic(AudioClip? music, bool continueIfSame, float fadeInSeconds = 0f)
     {
         CreateIfNonExistent();
         if (Source is not { } source) return;
@@ -95,15 +99,34 @@ public sealed class MusicManager : Behaviour
         if (!ReferenceEquals(source.Clip, music))
         {
             source.Clip = music;
-            source.Play();
+            Start(source, fadeInSeconds);
         }
         else if (!continueIfSame || !source.IsPlaying)
         {
-            source.Play();
+            Start(source, fadeInSeconds);
         }
     }
 
     public static void StopMusic() => Source?.Stop();
+
+    private static void Start(AudioSource source, float fadeInSeconds)
+    {
+        var manager = Instance!;
+        if (manager._fading is not null) manager.StopCoroutine(manager._fading);
+        manager._fading = null;
+        source.Volume = fadeInSeconds > 0f ? 0f : 1f;
+        source.Play();
+        if (fadeInSeconds > 0f) manager._fading = manager.StartCoroutine(FadeIn(source, fadeInSeconds));
+    }
+
+    private static IEnumerator FadeIn(AudioSource source, float seconds)
+    {
+        while (source.Exists() && source.Volume < 1f)
+        {
+            yield return null;
+            source.Volume = Math.Min(1f, source.Volume + Time.UnscaledDeltaTime / seconds);
+        }
+    }
 
     /// <summary>The runtime's manager and the source it plays on.</summary>
     private sealed class Slot

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
+using Vastelon.Game.Audio;
 
 namespace Vastelon.Game.Menus;
 
@@ -34,9 +35,24 @@ public partial class SceneController
         if (BackgroundMusic is not null) PlayMusic();
     }
 
-    /// <summary>Starts the scene's music, or stops the music when the scene has none.</summary>
+    /// <summary>Seconds over which music that was made after the scene opened fades in.</summary>
+    public const float MadeMusicFadeInSeconds = 2f;
+
+    /// <summary>
+    /// Starts the scene's music, or stops the music when the scene has none. Music still being made starts, fading in,
+    /// on the first frame after it is made (unless a movie plays then); meanwhile the music that plays goes on.
+    /// </summary>
     public void PlayMusic()
     {
+        if (BackgroundMusic is null && BackgroundMusicInMaking is { } making)
+        {
+            if (making.Clip is null)
+            {
+                StartCoroutine(PlayMusicWhenMade(making));
+                return;
+            }
+            BackgroundMusic = making.Clip;
+        }
         if (BackgroundMusic is null)
         {
             MusicManager.StopMusic();
@@ -50,6 +66,19 @@ public partial class SceneController
         MoviePlaying = false;
         MusicManager.PlayMusic(music, continueIfSame: true);
         yield return null;
+    }
+
+    private IEnumerator PlayMusicWhenMade(MusicInMaking making)
+    {
+        yield return making.Ready;
+        if (making.Clip is not { } made)
+        {
+            Log.Error("The scene's music could not be made: " + making.Ready.Exception?.GetBaseException().Message);
+            yield break;
+        }
+        BackgroundMusic ??= made;
+        if (MoviePlaying || !ReferenceEquals(BackgroundMusic, made)) yield break;
+        MusicManager.PlayMusic(made, continueIfSame: true, fadeInSeconds: MadeMusicFadeInSeconds);
     }
 
     private void OnMovieStopped(object? sender, EventArgs arguments)

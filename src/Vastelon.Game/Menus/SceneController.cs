@@ -3,6 +3,7 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
 using Vastelon.Engine.UI;
+using Vastelon.Game.Audio;
 using Vastelon.Records.Vocabulary;
 
 namespace Vastelon.Game.Menus;
@@ -24,6 +25,9 @@ public partial class SceneController : Behaviour
 
     /// <summary>The scene's music; none stops the music.</summary>
     public AudioClip? BackgroundMusic;
+
+    /// <summary>The scene's music while it is being made: it becomes <see cref="BackgroundMusic"/> and fades in once made.</summary>
+    public MusicInMaking? BackgroundMusicInMaking;
 
     /// <summary>Plays and stops the music; the one of the loaded scenes when unset.</summary>
     public MusicManager? MusicManager;

@@ -60,4 +60,14 @@ public sealed class AmbientPadsTests
         foreach (var sample in samples) peak = Math.Max(peak, Math.Abs(sample));
         return peak;
     }
+
+    [Fact]
+    public async Task A_pad_made_in_the_background_is_the_one_clip_of_its_preset_and_once_made_is_there_at_once()
+    {
+        var making = AmbientPads.InBackground(PadPreset.Orbit);
+        await making.Ready;
+
+        Assert.Same(AmbientPads.Clip(PadPreset.Orbit), making.Clip);
+        Assert.Same(making.Clip, AmbientPads.InBackground(PadPreset.Orbit).Clip);
+    }
 }

@@ -76,6 +76,15 @@ internal sealed class FlowScene : IDisposable
         return condition();
     }
 
+    /// <summary>Waits until the scene's music, made on worker threads, is ready, then runs one frame, in which it starts.</summary>
+    public void StepOnceMusicIsMade()
+    {
+        var making = Controller.BackgroundMusicInMaking?.Ready;
+        if (making is not null && !SpinWait.SpinUntil(() => making.IsCompleted, TimeSpan.FromSeconds(60)))
+            throw new TimeoutException("The scene's music was not made within 60 s.");
+        Step();
+    }
+
     /// <summary>Presses and releases a key over two frames.</summary>
     public void Key(KeyCode key)
     {

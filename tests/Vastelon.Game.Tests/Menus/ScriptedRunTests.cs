@@ -30,6 +30,7 @@ public sealed class ScriptedRunTests
 
         Assert.False(controller.MoviePlaying);
         Assert.True(scene.Host.Runtime.Clock.Time >= 3.9);
+        scene.StepOnceMusicIsMade();
         scene.Step();
         Assert.True(MusicManager.Source!.IsPlaying);
         Assert.Same(controller.BackgroundMusic, MusicManager.Source.Clip);
@@ -73,6 +74,7 @@ public sealed class ScriptedRunTests
     {
         using var scene = GameScenes();
         scene.Load(SolarSystemScene.Name);
+        scene.StepOnceMusicIsMade();
         scene.StepSeconds(2.5f);
         Assert.Equal(0f, scene.Controller.Fader!.Alpha);
         var music = MusicManager.Source!;
