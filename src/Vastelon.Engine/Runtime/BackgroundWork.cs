@@ -10,6 +10,9 @@ public static class BackgroundWork
     private static readonly Lazy<DedicatedThreadScheduler> Threads = new(() =>
         new DedicatedThreadScheduler(Math.Max(1, Environment.ProcessorCount - 1), "Background work", ThreadPriority.BelowNormal));
 
+    private static readonly Lazy<DedicatedThreadScheduler> AheadThread = new(() =>
+        new DedicatedThreadScheduler(1, "Background work ahead", ThreadPriority.BelowNormal));
+
     public static TaskScheduler Scheduler => Threads.Value;
 
     /// <summary>Options for a parallel loop that runs on the background threads (and the calling thread).</summary>
@@ -17,4 +20,11 @@ public static class BackgroundWork
 
     public static Task Run(Action work) =>
         Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Scheduler);
+
+    /// <summary>
+    /// Long work that the player soon waits on (a scene's music) runs on a thread of its own, which ends when idle, so
+    /// that it never queues behind a batch of textures.
+    /// </summary>
+    public static Task RunAhead(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, AheadThread.Value);
 }

@@ -4,7 +4,7 @@ using Vastelon.Engine.Runtime;
 namespace Vastelon.Game.Audio;
 
 /// <summary>
-/// A piece of music being made on the background work. <see cref="Clip"/> is null until <see cref="Ready"/> has
+/// A piece of music being made on the background work, ahead of the queue of textures. <see cref="Clip"/> is null until <see cref="Ready"/> has
 /// finished; a routine yields <see cref="Ready"/> and then reads the clip (still null when the making failed).
 /// </summary>
 public sealed class MusicInMaking
@@ -14,7 +14,7 @@ public sealed class MusicInMaking
     public MusicInMaking(Func<AudioClip> make)
     {
         ArgumentNullException.ThrowIfNull(make);
-        Ready = BackgroundWork.Run(() => Volatile.Write(ref _clip, make()));
+        Ready = BackgroundWork.RunAhead(() => Volatile.Write(ref _clip, make()));
     }
 
     /// <summary>Music that is made already.</summary>

@@ -57,6 +57,16 @@ internal static class MenuLook
     /// <summary>A veil over the whole screen behind a question, so that it stands out from the scene.</summary>
     public static UISprite Dimmer(Transform menu) => Sprite(menu, "Dimmer", SpriteFactory.White, new Vector2(4000f, 4000f), new Color(0f, 0f, 0.02f, 0.3f), depth: -3);
 
+    /// <summary>The veil of a question that must be answered first: it takes every click and the pointer off the scene under it.</summary>
+    public static UISprite Blocker(Transform menu)
+    {
+        var veil = Dimmer(menu);
+        var blocker = veil.GameObject.AddComponent<ModalVeil>();
+        blocker.Menu = menu.GameObject.GetComponent<SuperMenu>();
+        blocker.Collider = veil.GameObject.AddComponent<UICollider>();
+        return veil;
+    }
+
     /// <summary>The dark panel behind a menu's content, with its shadow and frame.</summary>
     public static UISprite Background(Transform menu, Vector2 size)
     {

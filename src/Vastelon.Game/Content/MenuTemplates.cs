@@ -24,8 +24,9 @@ public static class MenuTemplates
     {
         var menu = MenuLook.Menu<YesNoMenuController>("YesNoMenu", Vector2.Zero);
         menu.MenuType = MenuEnumerationType.Center;
+        menu.IsPanel = menu.IsModal = true;
         var root = menu.Transform;
-        MenuLook.Dimmer(root);
+        MenuLook.Blocker(root);
         MenuLook.Background(root, QuestionSize);
         menu.YesNoLabel = MenuLook.Label(root, "Question", new Vector2(0f, 55f), new Vector2(560f, 130f), 30f, MenuLook.TitleColor);
         var input = MenuLook.Input(root, "Amount", new Vector2(0f, -20f), new Vector2(300f, 50f));
@@ -38,9 +39,10 @@ public static class MenuTemplates
     private static GameObject BuildAlertMenu()
     {
         var menu = MenuLook.Menu<AlertMenuController>("AlertMenu", Vector2.Zero);
+        menu.IsPanel = menu.IsModal = true;
         var root = menu.Transform;
         root.GameObject.AddComponent<UICollider>();
-        MenuLook.Dimmer(root);
+        MenuLook.Blocker(root);
         MenuLook.Background(root, AlertSize);
         menu.MenuLabel = MenuLook.Label(root, "Message", new Vector2(0f, 40f), new Vector2(570f, 140f), 26f, MenuLook.TitleColor);
         menu.MenuButton = MenuLook.Button(root, "Button", new Vector2(0f, -85f), DialogButton, MenuLook.PrimaryButton, AlertMenuController.BASE_KEY + "ButtonClose");
@@ -51,6 +53,7 @@ public static class MenuTemplates
     {
         var menu = MenuLook.Menu<AudioSettingsMenuController>("AudioSettingsMenu", Vector2.Zero);
         menu.MenuType = MenuEnumerationType.Center;
+        menu.IsPanel = true;
         var root = menu.Transform;
         MenuLook.Dimmer(root);
         MenuLook.Background(root, AudioSize);

@@ -58,6 +58,13 @@ public sealed class AlertMenuController : SuperMenu
         }
     }
 
+    /// <summary>Escape closes a message; the forced-update notice stays until its button is used.</summary>
+    public override void Dismiss()
+    {
+        if (GameObject.GetComponent<UICollider>() is { Size: not null }) return;
+        base.Dismiss();
+    }
+
     protected override void Start()
     {
         MenuType = MenuEnumerationType.Center;

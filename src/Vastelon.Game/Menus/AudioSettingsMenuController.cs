@@ -42,6 +42,13 @@ public sealed class AudioSettingsMenuController : SuperMenu
     /// <summary>Writes the volumes to the disk (when the menu closes).</summary>
     public void SaveSettings() => Settings.Save();
 
+    /// <summary>Escape closes the menu as its close button does, keeping the volumes.</summary>
+    public override void Dismiss()
+    {
+        base.Dismiss();
+        SaveSettings();
+    }
+
     protected override void Start()
     {
         MasterMixer ??= GameMixer.Current;

@@ -46,6 +46,7 @@ public partial class MenuControl
         PlayOpening(opened);
         _TopMenu = opened;
         _OpenMenuStack.AddFirst(opened);
+        PutPanelsUnderOutOfSight(opened);
     }
 
     /// <summary>Closes an open menu; nothing happens for no menu or a menu that is not open.</summary>
@@ -65,6 +66,7 @@ public partial class MenuControl
         closed.IsMenuOpen = false;
         _OpenMenuStack.Remove(closed);
         _TopMenu = _OpenMenuStack.First?.Value;
+        BringTopPanelBack(closed);
         if (SceneController.InLoginScreen && LoginMenu is not null && _TopMenu is not null && _TopMenu.GameObject == LoginMenu)
             FocusLoginName();
     }

@@ -6,9 +6,11 @@ using Vastelon.Engine.Runtime;
 namespace Vastelon.Game.Menus;
 
 /// <summary>
-/// Keys that open the common menus until the navigation menu offers them: Escape asks whether to quit (and closes
-/// the question again), F2 opens and closes the audio settings. A menu named in <see cref="OpenAtStart"/> (the
-/// command line's --menu) opens once the scene has started; "movie" plays the scene's movie in a loop.
+/// The keys of the common menus. Escape skips a movie once its skip button is due (and does nothing else while a
+/// movie plays), else closes the top panel, else asks whether to quit. F2 opens the audio settings, or closes them
+/// when they are the top panel; not while a movie plays or a question waits for its answer. A menu named in
+/// <see cref="OpenAtStart"/> (the command line's --menu) opens once the scene has started; "movie" plays the
+/// scene's movie in a loop.
 /// </summary>
 public sealed class MenuShortcutKeys : Behaviour
 {
@@ -34,13 +36,29 @@ public sealed class MenuShortcutKeys : Behaviour
             OpenAtStart = null;
             Open(requested);
         }
-        if (GameInput.GetKeyDown(KeyCode.Escape))
-        {
-            if (MenuControl.YesNoMenu?.GetComponent<SuperMenu>() is { IsMenuOpen: true }) MenuControl.Instance?.CloseMenu(MenuControl.YesNoMenu);
-            else Open(QuitQuestion);
-        }
-        if (GameInput.GetKeyDown(KeyCode.F2)) MenuControl.Instance?.ToogleNewMenu(MenuControl.AudioSettingsMenu);
+        if (GameInput.GetKeyDown(KeyCode.Escape)) Escape();
+        else if (GameInput.GetKeyDown(KeyCode.F2)) ToggleAudioSettings();
     }
+
+    private static void Escape()
+    {
+        if (SceneControllerOfScene() is { MoviePlaying: true })
+        {
+            VideoPlayerController.SkipWhenOffered();
+            return;
+        }
+        if (MenuControl.Instance?.DismissTopPanel() == true) return;
+        Open(QuitQuestion);
+    }
+
+    private static void ToggleAudioSettings()
+    {
+        if (SceneControllerOfScene() is { MoviePlaying: true } || MenuControl.Instance is not { } hub) return;
+        if (hub.IsBlocked(MenuControl.AudioSettingsMenuController)) return;
+        hub.ToggleFromTop(MenuControl.AudioSettingsMenu);
+    }
+
+    private static SceneController? SceneControllerOfScene() => Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>();
 
     /// <summary>Opens the quit question ("quit") or the audio settings ("audio"), or plays the scene's movie in a loop ("movie").</summary>
     public static void Open(string menu)
@@ -48,7 +66,7 @@ public sealed class MenuShortcutKeys : Behaviour
         switch (menu)
         {
             case QuitQuestion:
-                (Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>())?.PromptQuit();
+                SceneControllerOfScene()?.PromptQuit();
                 break;
             case AudioSettings:
                 MenuControl.Instance?.OpenMenu(MenuControl.AudioSettingsMenu);
@@ -64,7 +82,7 @@ public sealed class MenuShortcutKeys : Behaviour
     {
         if (VideoPlayerController.Instance?.VideoPlayer is not { } player) return;
         player.IsLooping = true;
-        var scenes = Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>();
+        var scenes = SceneControllerOfScene();
         if (scenes is not null && !scenes.MoviePlaying) scenes.PlayMovie(false);
     }
 

@@ -10,8 +10,8 @@ using Webservice.Models;
 namespace Vastelon.Game.Menus;
 
 /// <summary>
-/// The small fixed bar of the space scenes: quit, the audio settings, and the planet button that brings the
-/// camera back to the sun, or the player back from deep space to the solar system.
+/// The small fixed bar of the space scenes: quit, the audio settings (a second click closes them), and the planet
+/// button that brings the camera back to the sun, or the player back from deep space to the solar system.
 /// </summary>
 public sealed class NavigationMenuController : SuperMenu
 {
@@ -41,7 +41,7 @@ public sealed class NavigationMenuController : SuperMenu
             if (button is not null) hub?.AddButtonDefaultEvents(button.GameObject);
         }
         QuitButton?.Add("onClick", SceneControllerOfScene(), nameof(SceneController.PromptQuit));
-        AudioSettingsMenuButton?.Add("onClick", hub, nameof(MenuControl.OpenMenu), MenuControl.AudioSettingsMenu);
+        AudioSettingsMenuButton?.Add("onClick", hub, nameof(MenuControl.ToggleFromTop), MenuControl.AudioSettingsMenu);
         if (PlanetMenuButton is null) return;
         if (SceneController.InSolarSystem)
         {

@@ -14,6 +14,15 @@ public partial class SuperMenu : Behaviour, IComparable
     /// <summary>The menu is open (set in the scene for menus that start open).</summary>
     public bool IsMenuOpen;
 
+    /// <summary>
+    /// A panel that comes and goes over the scene (a question, a message, the settings), unlike the bars that stay:
+    /// Escape closes the top panel, and a panel opened over another puts that one out of sight until it closes.
+    /// </summary>
+    public bool IsPanel;
+
+    /// <summary>A panel that must be answered: while it is open, the keys and the pointer reach nothing under it.</summary>
+    public bool IsModal;
+
     /// <summary>The menu's own panel, or null.</summary>
     public UIPanel? Panel => GameObject.GetComponent<UIPanel>();
 
@@ -28,4 +37,7 @@ public partial class SuperMenu : Behaviour, IComparable
 
     /// <summary>True when this is the hub's top menu.</summary>
     public bool IsTop() => MenuControl.Instance?.GetTopMenu() is { } top && top == this;
+
+    /// <summary>What Escape does to this panel when it is the top one: the hub closes it.</summary>
+    public virtual void Dismiss() => MenuControl.Instance?.CloseMenu(GameObject);
 }

@@ -39,6 +39,10 @@ public sealed class VideoPlayerController : Behaviour
     public UIEventTrigger? SkipButton;
 
     private int _playCount;
+    private bool _skipOffered;
+
+    /// <summary>The movie that plays may be skipped now: its skip button is due.</summary>
+    public bool SkipOffered => _skipOffered && VideoPlayer is { IsPlaying: true };
 
     protected override void Awake()
     {
@@ -70,12 +74,21 @@ public sealed class VideoPlayerController : Behaviour
     /// <summary>Bound to the skip button.</summary>
     public void SkipButtonEvent() => StopVideo();
 
+    /// <summary>Stops the movie as its skip button would, once that button is due; false when it is not (yet).</summary>
+    public static bool SkipWhenOffered()
+    {
+        if (Instance is not { } controller || !controller.Exists() || !controller.SkipOffered) return false;
+        StopVideo();
+        return true;
+    }
+
     /// <summary>Plays the prepared movie; the skip button shows after <see cref="SecondsUntilCanSkip"/> when skipping is allowed.</summary>
     public static void PlayVideo()
     {
         if (Current() is not { } controller) return;
         controller.VideoCamera?.GameObject.SetActive(true);
         controller.SkipButtonPanel?.SetActive(false);
+        controller._skipOffered = false;
         controller.VideoPlayer?.Play();
         if (!controller._AllowSkipping) return;
         var play = ++controller._playCount;
@@ -120,6 +133,7 @@ public sealed class VideoPlayerController : Behaviour
     {
         if (Current() is not { } controller) return;
         controller._playCount++;
+        controller._skipOffered = false;
         controller.VideoCamera?.GameObject.SetActive(false);
         controller.SkipButtonPanel?.SetActive(false);
         controller.VideoPlayer?.Stop();
@@ -136,7 +150,9 @@ public sealed class VideoPlayerController : Behaviour
     // A movie that ended or was skipped before its skip button was due gets none.
     private void OfferSkip(int play)
     {
-        if (play != _playCount || SkipButtonPanel is null) return;
+        if (play != _playCount) return;
+        _skipOffered = true;
+        if (SkipButtonPanel is null) return;
         SkipButtonPanel.SetActive(true);
         if (SkipButton?.GameObject.GetComponent<UICollider>() is { } collider &&
             SkipButton.GameObject.GetComponent<UIWidget>() is { } widget)
@@ -149,6 +165,7 @@ public sealed class VideoPlayerController : Behaviour
     private void OnError(VideoPlayer player, string message)
     {
         _playCount++;
+        _skipOffered = false;
         player.GameObject.SetActive(false);
         VideoCamera?.GameObject.SetActive(false);
         SkipButtonPanel?.SetActive(false);

@@ -71,6 +71,13 @@ public sealed partial class YesNoMenuController : SuperMenu
         _CurrentButtonNormalSprite = SpriteOf(CurrentButton)?.SpriteName;
     }
 
+    /// <summary>Escape answers no: the no button's actions run, and the question closes when they leave it open.</summary>
+    public override void Dismiss()
+    {
+        if (NoButton is { } no && no.onClick.Count > 0) EventDelegate.Execute(no.onClick);
+        if (IsMenuOpen) base.Dismiss();
+    }
+
     /// <summary>Deactivates the dialog's own object.</summary>
     public void DeactivateMenu() => GameObject.SetActive(false);
 

@@ -53,11 +53,35 @@ public sealed class ScriptedRunTests
     }
 
     [Fact]
+    public void During_the_opening_movie_escape_only_skips_it_once_its_button_shows_and_never_asks_whether_to_quit()
+    {
+        using var scene = GameScenes();
+        scene.Load(LoginScreenScene.Name);
+        var movie = VideoPlayerController.Instance!;
+
+        scene.Key(KeyCode.Escape);
+        scene.Key(KeyCode.Return);
+        Assert.True(scene.Controller.MoviePlaying);
+        Assert.False(MenuControl.YesNoMenuController!.IsMenuOpen);
+
+        scene.RunMovieUntil(() => movie.SkipOffered, 3f);
+        scene.Key(KeyCode.Escape);
+        Assert.False(scene.Controller.MoviePlaying);
+        Assert.False(movie.VideoPlayer!.IsPlaying);
+        scene.Key(KeyCode.Return);
+        scene.StepSeconds(0.5f);
+
+        Assert.False(MenuControl.YesNoMenuController.IsMenuOpen);
+        Assert.False(Application.IsQuitting);
+    }
+
+    [Fact]
     public void Escape_asks_whether_to_quit_and_return_confirms()
     {
         using var scene = GameScenes();
         scene.Load(LoginScreenScene.Name);
-        scene.StepSeconds(2.5f);
+        scene.RunMovieUntil(() => !scene.Controller.MoviePlaying, 30f);
+        scene.StepSeconds(0.5f);
 
         scene.Key(KeyCode.Escape);
         Assert.True(MenuControl.YesNoMenuController!.IsTop());

@@ -27,6 +27,7 @@ public sealed class VideoPlayerControllerTests
             MoviePath = Path.Combine(Scene.State.DataFolder, "Test.mp4");
             File.WriteAllBytes(MoviePath, Movie(movieSeconds));
             Scene.Load("Movies");
+            Scene.StepOnceMusicIsMade();
             Scene.StepSeconds(2.1f);
             VideoPlayerController.Stopped += CountStop;
         }
