@@ -13,7 +13,8 @@ namespace Vastelon.Game.Content;
 /// <summary>
 /// What every scene has beside its own content: on the main camera the scene controller with the scene's music,
 /// a screen-wide UI holding the fade layer and the movie's skip button, the video player with its camera and the
-/// quality profiles; and the menu hub as the root of the scene's menus, creating the common menus.
+/// quality profiles; and the menu hub as the root of the scene's menus, creating the common menus and telling of a
+/// data folder that cannot keep the game's files.
 /// </summary>
 public static class SceneFlowContent
 {
@@ -41,6 +42,7 @@ public static class SceneFlowContent
         if (hubObject.GetComponent<UIRoot>() is null) hubObject.AddComponent<UIRoot>();
         if (hubObject.GetComponent<UIPanel>() is null) hubObject.AddComponent<UIPanel>();
         if (hubObject.GetComponent<UIEventSystem>() is null) hubObject.AddComponent<UIEventSystem>();
+        hubObject.AddComponent<DataFolderNotice>();
         hub.MenusToInstantiate.AddRange(MenuTemplates.Common);
         hub.MenusToInstantiate.AddRange(menus);
         return scenes;

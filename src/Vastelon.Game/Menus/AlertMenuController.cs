@@ -29,9 +29,17 @@ public sealed class AlertMenuController : SuperMenu
         private set => RuntimeSlot.Alert = value;
     }
 
-    /// <summary>Shows <paramref name="content"/> with a button reading <paramref name="buttonText"/>, or the localised close text.</summary>
+    /// <summary>
+    /// Shows <paramref name="content"/> with a button reading <paramref name="buttonText"/>, or the localised close text.
+    /// A message without text is not shown: an empty panel tells nothing.
+    /// </summary>
     public static void ShowAlert(string content, string? buttonText)
     {
+        if (string.IsNullOrWhiteSpace(content))
+        {
+            Log.Warning("An alert without a message was not shown.");
+            return;
+        }
         if (Instance is not { } alert)
         {
             Log.Error("No AlertMenu in this scene!");

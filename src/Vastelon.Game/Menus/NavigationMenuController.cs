@@ -1,5 +1,6 @@
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.UI;
 using Vastelon.Game.Cameras;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
@@ -54,13 +55,17 @@ public sealed class NavigationMenuController : SuperMenu
         }
     }
 
-    /// <summary>At the sun: the player's name in an alert. Elsewhere: back to the sun with the planet menu open, the country and moon menus closed.</summary>
+    /// <summary>
+    /// At the sun: the player's name in an alert (with nobody logged in, that the player explores as a guest).
+    /// Elsewhere: back to the sun with the planet menu open, the country and moon menus closed.
+    /// </summary>
     public void OpenSolarSystemMenuOrShowPlayerName()
     {
         var camera = CameraOfScene();
         if (camera?.Target is { Name: "Sun" })
         {
-            AlertMenuController.ShowAlert(IOController.PlayerModel?.PlayerName ?? "", null);
+            var name = IOController.PlayerModel?.PlayerName;
+            AlertMenuController.ShowAlert(string.IsNullOrWhiteSpace(name) ? Localization.Get(AlertMenuController.BASE_KEY + "NobodyLoggedIn") : name, null);
             return;
         }
         camera?.SetTarget(SolarSystemController.GetPlanet("Sun"), false);

@@ -64,6 +64,18 @@ public sealed class NavigationMenuTests
     }
 
     [Fact]
+    public void At_the_sun_with_nobody_logged_in_the_planet_button_says_so_rather_than_showing_an_empty_message()
+    {
+        using var scene = SolarSystem();
+        IOController.PlayerModel = null;
+
+        scene.Click(Bar.PlanetMenuButton!);
+
+        Assert.True(MenuControl.AlertMenuController!.IsTop());
+        Assert.Equal("Nobody is logged in: you are exploring space as a guest.", MenuControl.AlertMenuController.MenuLabel!.Text);
+    }
+
+    [Fact]
     public void Away_from_the_sun_the_planet_button_flies_back_and_opens_the_slid_away_planet_menu()
     {
         using var scene = SolarSystem();

@@ -224,6 +224,47 @@ public sealed class YesNoAndAlertTests
         Assert.True(scene.State.Log.Contains("Not opening", LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void An_alert_without_a_message_is_not_shown(string content)
+    {
+        using var scene = MenusScene();
+
+        AlertMenuController.ShowAlert(content, null);
+        scene.StepSeconds(0.5f);
+
+        Assert.False(MenuControl.AlertMenuController!.IsMenuOpen);
+        Assert.True(scene.State.Log.Contains("An alert without a message was not shown.", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_told_once_in_an_alert_and_the_scenes_run_on()
+    {
+        using var scene = new FlowScene();
+        var notAFolder = Path.Combine(scene.State.DataFolder, "not-a-folder");
+        File.WriteAllText(notAFolder, "");
+        using var folder = AppPaths.UseDataFolder(notAFolder);
+        scene.Register("Flow", _ =>
+        {
+            var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+            camera.AddComponent<Engine.Rendering.Camera>();
+            SceneFlowContent.AddTo(camera, new GameObject("MenuControl").AddComponent<MenuControl>(), Game.Audio.PadPreset.Dawn);
+        });
+
+        scene.Load("Flow");
+        scene.Step();
+        var alert = MenuControl.AlertMenuController!;
+        Assert.True(alert.IsTop());
+        Assert.Equal(
+            $"The game cannot keep its files in the folder \"{notAFolder}\": it is a file, or it cannot be written. Settings and saves are not kept this time; the game runs on with its defaults.",
+            alert.MenuLabel!.Text);
+
+        scene.Load("Flow");
+        scene.Step();
+        Assert.False(MenuControl.AlertMenuController!.IsMenuOpen);
+    }
+
     [Fact]
     public void An_alert_in_a_scene_without_one_is_an_error()
     {
