@@ -224,6 +224,25 @@ public sealed class YesNoAndAlertTests
         Assert.True(scene.State.Log.Contains("Not opening", LogLevel.Warning));
     }
 
+    [Fact]
+    public void Escape_first_takes_the_focus_from_the_questions_text_field_then_answers_no()
+    {
+        using var scene = MenusScene();
+        MenuControl.Instance!.GameObject.AddComponent<MenuShortcutKeys>();
+        Question.InitSplitYesNoMenu(12f, "Iron");
+        MenuControl.Instance.OpenMenu(MenuControl.YesNoMenu);
+        scene.StepSeconds(0.5f);
+        Assert.NotNull(UIEventSystem.SelectedObject?.GetComponent<UIInput>());
+
+        scene.Key(KeyCode.Escape);
+        Assert.Null(UIEventSystem.SelectedObject);
+        Assert.True(Question.IsMenuOpen);
+
+        scene.Key(KeyCode.Escape);
+        Assert.False(Question.IsMenuOpen);
+        Assert.False(Application.IsQuitting);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  ")]
