@@ -8,10 +8,10 @@ namespace Vastelon.Game.Menus;
 
 /// <summary>
 /// The keys of the common menus. Escape skips a movie once its skip button is due (and does nothing else while a
-/// movie plays), leaves a text field with the focus to give it up, else closes the top panel, else asks whether to quit. F2 opens the audio settings, or closes them
-/// when they are the top panel; not while a movie plays or a question waits for its answer. A menu named in
-/// <see cref="OpenAtStart"/> (the command line's --menu) opens once the scene has started; "movie" plays the
-/// scene's movie in a loop.
+/// movie plays), leaves a text field with the focus to give it up, else closes the top panel, else asks whether to
+/// quit. F2 opens the audio settings, or closes them when they are the top panel; not while a movie plays or a
+/// question waits for its answer. A menu named in <see cref="OpenAtStart"/> (the command line's --menu) opens once
+/// the scene has started; "movie" plays the scene's movie in a loop.
 /// </summary>
 public sealed class MenuShortcutKeys : Behaviour
 {
