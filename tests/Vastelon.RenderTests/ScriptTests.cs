@@ -30,6 +30,12 @@ public sealed class ScriptTests : IDisposable
         { "until-arrived", new UntilArrivedStep(1, ScriptParser.DefaultArrivalTimeout) },
         { "until-arrived 12", new UntilArrivedStep(1, 12f) },
         { "until-textures", new UntilTexturesStep(1, ScriptParser.DefaultTexturesTimeout) },
+        { "type ann@example.org", new TypeStep(1, "ann@example.org") },
+        { "type  two words ", new TypeStep(1, "two words") },
+        { "click-control RocketButton", new ClickControlStep(1, "RocketButton") },
+        { "until-scene SolarSystem", new UntilSceneStep(1, "SolarSystem", ScriptParser.DefaultSceneTimeout) },
+        { "until-scene PasswordSelect 12.5", new UntilSceneStep(1, "PasswordSelect", 12.5f) },
+        { "until-menu NewPlayerMenu 4", new UntilMenuStep(1, "NewPlayerMenu", 4f) },
         { "report-start flight to Earth", new ReportStartStep(1, "flight to Earth") },
         { "quit", new QuitStep(1) },
     };
@@ -59,6 +65,12 @@ public sealed class ScriptTests : IDisposable
     [InlineData("click-icon", 1, "click-icon needs the name of a body")]
     [InlineData("# a comment\n\nwait soon", 3, "not \"soon\"")]
     [InlineData("report-end", 1, "report-end without a report-start")]
+    [InlineData("type", 1, "type needs the text to type: type TEXT")]
+    [InlineData("click-control", 1, "click-control needs the object name of a control")]
+    [InlineData("until-scene", 1, "until-scene needs one argument: until-scene NAME [SECONDS]")]
+    [InlineData("until-scene SolarSystem soon", 1, "until-scene needs SECONDS as a number")]
+    [InlineData("until-menu YesNoMenu 0", 1, "until-menu needs SECONDS above 0, not 0")]
+    [InlineData("until-menu Yes No Menu", 1, "until-menu takes no more than 2 arguments")]
     [InlineData("report-start a\nwait 1\nreport-start b", 3, "the report begun on line 1 is still open")]
     [InlineData("wait 1\ndate 2030-01-01", 2, "before every step")]
     [InlineData("date 2030-13-01", 1, "YYYY-MM-DD")]

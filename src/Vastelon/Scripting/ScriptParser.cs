@@ -13,6 +13,9 @@ internal static class ScriptParser
     /// <summary>How long until-textures waits when the script does not say.</summary>
     public const float DefaultTexturesTimeout = 120f;
 
+    /// <summary>How long until-scene and until-menu wait when the script does not say.</summary>
+    public const float DefaultSceneTimeout = 30f;
+
     /// <summary>Each command with its arguments, as the error messages show them.</summary>
     public static readonly IReadOnlyDictionary<string, string> Usage = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -30,6 +33,10 @@ internal static class ScriptParser
         ["screenshot"] = "screenshot FILE",
         ["until-arrived"] = "until-arrived [SECONDS]",
         ["until-textures"] = "until-textures [SECONDS]",
+        ["type"] = "type TEXT",
+        ["click-control"] = "click-control NAME",
+        ["until-scene"] = "until-scene NAME [SECONDS]",
+        ["until-menu"] = "until-menu NAME [SECONDS]",
         ["report-start"] = "report-start NAME",
         ["report-end"] = "report-end",
         ["quit"] = "quit",
@@ -88,6 +95,10 @@ internal static class ScriptParser
             "screenshot" => new ScreenshotStep(at, line.Text("a file name")),
             "until-arrived" => new UntilArrivedStep(at, Timeout(line, DefaultArrivalTimeout)),
             "until-textures" => new UntilTexturesStep(at, Timeout(line, DefaultTexturesTimeout)),
+            "type" => new TypeStep(at, line.Text("the text to type")),
+            "click-control" => new ClickControlStep(at, line.Text("the object name of a control")),
+            "until-scene" => new UntilSceneStep(at, line.Takes(1, 2).Arguments[0], NamedTimeout(line, DefaultSceneTimeout)),
+            "until-menu" => new UntilMenuStep(at, line.Takes(1, 2).Arguments[0], NamedTimeout(line, DefaultSceneTimeout)),
             "report-start" => new ReportStartStep(at, line.Text("a name for the report")),
             "report-end" => Bare(line, new ReportEndStep(at)),
             "quit" => Bare(line, new QuitStep(at)),
@@ -97,6 +108,9 @@ internal static class ScriptParser
 
     private static float Timeout(ScriptLine line, float otherwise) =>
         line.Takes(0, 1).Arguments.Count > 0 ? line.Number(0, "SECONDS", 0f, leastAllowed: false) : otherwise;
+
+    private static float NamedTimeout(ScriptLine line, float otherwise) =>
+        line.Arguments.Count > 1 ? line.Number(1, "SECONDS", 0f, leastAllowed: false) : otherwise;
 
     private static ScriptStep Bare(ScriptLine line, ScriptStep step)
     {
