@@ -6,7 +6,14 @@ namespace Vastelon.Game.Account;
 /// <summary>What the login and password-reset screens show and do when the game service answers them.</summary>
 public static class LoginScreenAnswers
 {
-    public static void VersionAccepted(IServiceLabel? errorLabel) => ServiceMessages.Hide(errorLabel);
+    /// <summary>The service's reason for a wrong name or password.</summary>
+    public const string WrongLoginReason = "Incorrect username or password";
+
+    public static void VersionAccepted(IServiceLabel? errorLabel)
+    {
+        ServiceMessages.Hide(errorLabel);
+        MenuControl.LoginMenuController?.ServiceReached();
+    }
 
     /// <summary>The service refused this client's version: the login screen's version warning.</summary>
     public static void VersionRefused() => MenuControl.LoginMenuController?.IncorrectVersion();
@@ -15,16 +22,40 @@ public static class LoginScreenAnswers
 
     public static void ServerError(IServiceLabel? label) => ServiceMessages.Show(label, "Quorvane Server Error");
 
-    /// <summary>A login answered "wrong name or password": the message, and one more failed attempt on the login screen.</summary>
-    public static void WrongNameOrPassword(IServiceLabel? warningLabel)
+    /// <summary>
+    /// A login was refused: one more failed attempt, and the message: "wait" when the service says the account must
+    /// wait before the next try (a reason of its own, or 429), else "wrong name or password".
+    /// </summary>
+    public static void LoginRefused(ServiceResult result, IServiceLabel? warningLabel)
     {
         if (warningLabel is not { Exists: true }) return;
-        ServiceMessages.Show(warningLabel, "Incorrect username or password");
+        ServiceMessages.Show(warningLabel, MustWait(result) ? "Login wait" : "Incorrect username or password");
         MenuControl.LoginMenuController?.FailedLoginAttempt();
     }
 
+    /// <summary>A login answered "wrong name or password".</summary>
+    public static void WrongNameOrPassword(IServiceLabel? warningLabel) =>
+        LoginRefused(ServiceResult.Answered("ValidatePlayer", 404, WrongLoginReason), warningLabel);
+
+    /// <summary>A login found no service: the message, and the login screen goes back to connecting.</summary>
+    public static void LoginUnreachable(IServiceLabel? warningLabel)
+    {
+        MenuControl.LoginMenuController?.ServiceLost();
+        NoConnection(warningLabel);
+    }
+
+    /// <summary>The service tells a wait apart from a wrong password: 429, or a 404 whose reason is not the wrong-login one and speaks of waiting.</summary>
+    public static bool MustWait(ServiceResult result) =>
+        result.StatusCode == 429 ||
+        (result.StatusCode == 404 && result.Reason is { } reason && reason != WrongLoginReason && reason.Contains("wait", StringComparison.OrdinalIgnoreCase));
+
     public static void PasswordResetSent(IServiceLabel? warningLabel) => ServiceMessages.Show(warningLabel, "Password reset email");
 
-    public static void PasswordResetFailed(ServiceResult result, IServiceLabel? warningLabel) =>
-        ServiceMessages.Show(warningLabel, result.Failure == ServiceFailure.Network ? "There is no Internet" : "Could not find email address");
+    /// <summary>No answer, an address the service cannot take (400), or a mail that could not be sent (500 and the rest).</summary>
+    public static void PasswordResetFailed(ServiceResult result, IServiceLabel? warningLabel)
+    {
+        if (result.Failure == ServiceFailure.Network) ServiceMessages.Show(warningLabel, "There is no Internet");
+        else if (result.StatusCode == 400) warningLabel?.ShowKey(PasswordResetMenuController.BASE_KEY + "Not a valid email address");
+        else ServiceMessages.Show(warningLabel, "Password reset mail failed");
+    }
 }

@@ -6,7 +6,7 @@ using Vastelon.Records.Vocabulary;
 
 namespace Vastelon.Game.Account;
 
-/// <summary>What the new-player and rename screens and the story dialog show and do when the game service answers them.</summary>
+/// <summary>What the new-player, rename and password screens and the story dialog show and do when the game service answers them.</summary>
 public static class PlayerScreenAnswers
 {
     /// <summary>
@@ -15,25 +15,37 @@ public static class PlayerScreenAnswers
     /// </summary>
     public static void Registered(bool onLoginScreen, Behaviour routines)
     {
+        MenuControl.NewPlayerMenuController?.EndValidation();
         if (onLoginScreen && MenuControl.LoginMenuController is { } loginMenu)
         {
-            loginMenu.PlayLoginButtonClickAnimation();
-            routines.StartCoroutine(loginMenu.LoadGame());
+            SceneController.PlayerIsValidated = true;
+            if (!loginMenu.LaunchAnimationStarted)
+            {
+                loginMenu.PlayLoginButtonClickAnimation();
+                routines.StartCoroutine(loginMenu.LoadGame());
+            }
         }
         MenuControl.Instance?.CloseMenu(MenuControl.NewPlayerMenu);
     }
 
-    /// <summary>The registration was refused (409: the name is taken, 406: the e-mail address is, else a service failure), in red.</summary>
+    /// <summary>
+    /// The registration was refused: the message at the field the service names (409: the name is taken; 406: the
+    /// e-mail address is taken, or the name, address or password is not acceptable), or a service or network
+    /// failure on the status line, in red; the menu may be used again.
+    /// </summary>
     public static void RegistrationRefused(ServiceResult result, IServiceLabel? errorLabel)
     {
-        var key = result.StatusCode switch
+        var (key, field) = RegistrationRefusal.Of(result);
+        if (MenuControl.NewPlayerMenuController is { } menu && menu.Exists())
         {
-            409 => "Player already exists",
-            406 => "Email already exists",
-            _ => "Quorvane Server Error",
-        };
-        ServiceMessages.Show(errorLabel, key, Color.Red);
-        RegistrationEnded();
+            menu.Refused(key, field);
+            return;
+        }
+        if (errorLabel is { Exists: true })
+        {
+            errorLabel.ShowKey(key);
+            errorLabel.Color = Color.Red;
+        }
     }
 
     /// <summary>The registration ended without a new account.</summary>
@@ -41,10 +53,45 @@ public static class PlayerScreenAnswers
 
     public static void NameAccepted() => MenuControl.RenamePlayerMenuController?.NameAccepted();
 
-    public static void NameTaken(IServiceLabel? errorLabel)
+    /// <summary>The rename was refused (409: the name is taken or not allowed), the session was refused (403), or no answer came.</summary>
+    public static void NameRefused(ServiceResult result, IServiceLabel? errorLabel)
     {
-        ServiceMessages.Show(errorLabel, "Player already exists");
-        MenuControl.RenamePlayerMenuController?.NameRefused();
+        var key = result switch
+        {
+            { Failure: ServiceFailure.Network } => ServiceMessages.BASE_KEY + "No Connection",
+            { StatusCode: 409, Reason: "That name is not allowed" } => RenamePlayerMenuController.BASE_KEY + "That name is not allowed",
+            { StatusCode: 409 } => ServiceMessages.BASE_KEY + "Player already exists",
+            { StatusCode: 403 } => ServiceMessages.BASE_KEY + "Session ended",
+            _ => ServiceMessages.BASE_KEY + "Quorvane Server Error",
+        };
+        if (MenuControl.RenamePlayerMenuController is { } menu && menu.Exists())
+        {
+            menu.NameRefused(key);
+            return;
+        }
+        errorLabel?.ShowKey(key);
+    }
+
+    /// <summary>The service took the new password; false when no password screen is there to go on.</summary>
+    public static bool PasswordAccepted()
+    {
+        if (MenuControl.PasswordSelectMenuController is not { } menu || !menu.Exists()) return false;
+        menu.PasswordAccepted();
+        return true;
+    }
+
+    /// <summary>The service refused the new password (406), the session (403), or did not answer.</summary>
+    public static void PasswordRefused(ServiceResult result)
+    {
+        var key = result switch
+        {
+            { Failure: ServiceFailure.Network } => ServiceMessages.BASE_KEY + "No Connection",
+            { StatusCode: 406 } => InputMessages.PasswordKey(InputProblem.None),
+            { StatusCode: 403 } => ServiceMessages.BASE_KEY + "Session ended",
+            _ => ServiceMessages.BASE_KEY + "Quorvane Server Error",
+        };
+        if (MenuControl.PasswordSelectMenuController is { } menu && menu.Exists()) menu.PasswordRefused(key);
+        else Engine.Platform.Log.Warning("UpdatePlayerPassword was refused (" + result.StatusCode + ") with no password screen to tell.");
     }
 
     /// <summary>

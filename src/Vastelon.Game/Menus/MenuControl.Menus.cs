@@ -39,6 +39,18 @@ public partial class MenuControl
         set => Registry.PasswordResetMenu = value;
     }
 
+    public static PasswordResetMenuController? PasswordResetMenuController
+    {
+        get => Registry.PasswordResetMenuController;
+        set => Registry.PasswordResetMenuController = value;
+    }
+
+    public static PasswordSelectMenuController? PasswordSelectMenuController
+    {
+        get => Registry.PasswordSelectMenuController;
+        set => Registry.PasswordSelectMenuController = value;
+    }
+
     public static GameObject? PasswordSelectMenu
     {
         get => Registry.PasswordSelectMenu;
@@ -235,8 +247,8 @@ public partial class MenuControl
     [
         new("LanguageSelectionMenu", Where.LoginScreen, true, menu => { LanguageSelectionMenu = menu; LanguageSelectionMenuController = ControllerOf<LanguageSelectionMenuController>(menu); }),
         new("LoginMenu", Where.LoginScreen, true, menu => { LoginMenu = menu; LoginMenuController = ControllerOf<LoginMenuController>(menu); }),
-        new("PasswordResetMenu", Where.LoginScreen, true, menu => PasswordResetMenu = menu),
-        new("PasswordSelectMenu", Where.PlayerCreation, false, menu => PasswordSelectMenu = menu),
+        new("PasswordResetMenu", Where.LoginScreen, true, menu => { PasswordResetMenu = menu; PasswordResetMenuController = ControllerOf<PasswordResetMenuController>(menu); }),
+        new("PasswordSelectMenu", Where.PlayerCreation, false, menu => { PasswordSelectMenu = menu; PasswordSelectMenuController = ControllerOf<PasswordSelectMenuController>(menu); }),
         new("AlertMenu", Where.EveryScene, false, menu => { AlertMenu = menu; AlertMenuController = ControllerOf<AlertMenuController>(menu); }),
         new("AudioSettingsMenu", Where.EveryScene, false, menu => { AudioSettingsMenu = menu; AudioSettingsMenuController = ControllerOf<AudioSettingsMenuController>(menu); }),
         new("CountryMenu", Where.EveryScene, false, menu => { CountryMenu = menu; CountryMenuController = ControllerOf<CountryMenuController>(menu); }),

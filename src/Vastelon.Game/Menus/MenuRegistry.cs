@@ -27,7 +27,11 @@ public sealed class MenuRegistry
 
     public GameObject? PasswordResetMenu { get; set; }
 
+    public PasswordResetMenuController? PasswordResetMenuController { get; set; }
+
     public GameObject? PasswordSelectMenu { get; set; }
+
+    public PasswordSelectMenuController? PasswordSelectMenuController { get; set; }
 
     public GameObject? AlertMenu { get; set; }
 

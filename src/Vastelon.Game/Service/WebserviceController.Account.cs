@@ -49,25 +49,28 @@ public partial class WebserviceController
         }
 
         var login = new PlayerModel { PlayerName = playerName, Password = password, Version = VERSION };
-        OpenRequest("ValidatePlayer", ToJson(login), new RequestHandler
+        OpenRequest("ValidatePlayer", ToJson(login), result =>
         {
-            OK = (_, body) => BeginSession(playerName, body.Trim('"'), warningLabel, resetPassword: false),
-            Created = (_, body) => BeginSession(
-                playerName,
-                body.Replace("\\", "", StringComparison.Ordinal).Replace("\"", "", StringComparison.Ordinal),
-                warningLabel,
-                resetPassword: true),
-            NotFound = (_, _) =>
+            switch (result)
             {
-                LoginScreenAnswers.WrongNameOrPassword(warningLabel);
-                SceneController.PlayerIsLoading = false;
-            },
-            InternalServerError = (_, _) =>
-            {
-                LoginScreenAnswers.ServerError(warningLabel);
-                SceneController.PlayerIsLoading = false;
-            },
-            NetworkError = error => Log.Error("ERROR! No Internet: " + error),
+                case { Failure: ServiceFailure.None, StatusCode: 201 }:
+                    BeginSession(playerName, result.Body.Replace("\\", "", StringComparison.Ordinal).Replace("\"", "", StringComparison.Ordinal), warningLabel, resetPassword: true);
+                    return;
+                case { Failure: ServiceFailure.None }:
+                    BeginSession(playerName, result.Body.Trim('"'), warningLabel, resetPassword: false);
+                    return;
+                case { Failure: ServiceFailure.Network }:
+                    Log.Error("ERROR! No Internet: " + result.Error);
+                    LoginScreenAnswers.LoginUnreachable(warningLabel);
+                    break;
+                case { StatusCode: 404 or 429 }:
+                    LoginScreenAnswers.LoginRefused(result, warningLabel);
+                    break;
+                default:
+                    LoginScreenAnswers.ServerError(warningLabel);
+                    break;
+            }
+            SceneController.PlayerIsLoading = false;
         });
     }
 
@@ -79,20 +82,21 @@ public partial class WebserviceController
     public void GetPlayer(string playerName, IServiceLabel? warningLabel, bool resetPassword)
     {
         var token = IOController.PlayerModel?.SessionToken ?? "";
-        OpenRequest("GetPlayer", ToJson(new SessionTokenModel(playerName, token)), new RequestHandler
+        OpenRequest("GetPlayer", ToJson(new SessionTokenModel(playerName, token)), result =>
         {
-            OK = (_, body) =>
+            if (result.Succeeded && TryReadPlayer(result.Body, out var player))
             {
-                if (!TryReadPlayer(body, out var player)) return;
                 // A record that comes without the token keeps the session it was loaded with.
                 if (string.IsNullOrEmpty(player.SessionToken)) player.SessionToken = token;
                 if (resetPassword) player.PreviousEvents.RemoveAll(e => e == Enumerations.Event.PasswordSelect);
                 IOController.PlayerModel = player;
                 SceneController.PlayerIsValidated = true;
                 TurnElementsBackOn();
-            },
-            BadRequest = (_, _) => SceneController.PlayerIsLoading = false,
-            Forbidden = (_, _) => SceneController.PlayerIsLoading = false,
+                return;
+            }
+            SceneController.PlayerIsLoading = false;
+            if (result.Failure == ServiceFailure.Network) LoginScreenAnswers.LoginUnreachable(warningLabel);
+            else LoginScreenAnswers.ServerError(warningLabel);
         });
     }
 
@@ -108,26 +112,27 @@ public partial class WebserviceController
         }
         else
         {
-            // A guest registering from inside the game keeps the story so far.
-            if (IOController.PlayerModel is { } current) record.PreviousEvents = current.PreviousEvents;
-            record.PreviousEvents.Add(Enumerations.Event.SolarSystem);
+            // A guest registering inside the game takes nothing of the guest along: the new account has chosen its
+            // name and password, and starts from the record the service makes.
+            record.PreviousEvents.Add(Enumerations.Event.PlayerNameSelect);
+            record.PreviousEvents.Add(Enumerations.Event.PasswordSelect);
         }
 
-        OpenRequest("InsertPlayer", ToJson(record), new RequestHandler
+        OpenRequest("InsertPlayer", ToJson(record), result =>
         {
-            OK = (_, body) =>
+            if (!result.Succeeded)
             {
-                if (!TryReadPlayer(body, out var player))
-                {
-                    PlayerScreenAnswers.RegistrationEnded();
-                    return;
-                }
-                IOController.PlayerModel = player;
-                PlayerScreenAnswers.Registered(onLoginScreen, this);
-            },
-            Conflict = (code, body) => PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", (int)code, body), errorLabel),
-            NotAcceptable = (code, body) => PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", (int)code, body), errorLabel),
-            InternalServerError = (code, body) => PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", (int)code, body), errorLabel),
+                PlayerScreenAnswers.RegistrationRefused(result, errorLabel);
+                return;
+            }
+            if (!TryReadPlayer(result.Body, out var player))
+            {
+                PlayerScreenAnswers.RegistrationRefused(ServiceResult.Answered("InsertPlayer", 500, ""), errorLabel);
+                return;
+            }
+            if (!onLoginScreen) IOController.SpaceObjectList = [];
+            IOController.PlayerModel = player;
+            PlayerScreenAnswers.Registered(onLoginScreen, this);
         });
     }
 
@@ -135,48 +140,51 @@ public partial class WebserviceController
     public void RenameStudentPlayer(string newPlayerName, IServiceLabel? errorLabel)
     {
         var player = IOController.PlayerModel ?? throw new InvalidOperationException("There is no current player to rename.");
-        player.PlayerName = newPlayerName;
-        player.Password = AccountDefaults.InitialPasswordMarker;
-        OpenRequest("RenameStudentPlayer", ToJson(player), new RequestHandler
+        // The record keeps its accepted name until the service takes the new one.
+        var renamed = RecordJson.Deserialize<PlayerModel>(ToJson(player));
+        renamed.PlayerName = newPlayerName;
+        renamed.Password = AccountDefaults.InitialPasswordMarker;
+        OpenRequest("RenameStudentPlayer", ToJson(renamed), result =>
         {
-            OK = (_, _) =>
+            if (result.Succeeded)
             {
                 if (IOController.PlayerModel is { } current) current.PlayerName = newPlayerName;
                 AddEventToHistory(Enumerations.Event.PlayerNameSelect);
                 PlayerScreenAnswers.NameAccepted();
-            },
-            Conflict = (_, _) => PlayerScreenAnswers.NameTaken(errorLabel),
+                return;
+            }
+            PlayerScreenAnswers.NameRefused(result, errorLabel);
         });
     }
 
-    /// <summary>Sets the current player's password on the service; on success the story records <c>PasswordSelect</c>.</summary>
+    /// <summary>
+    /// Sets the current player's password on the service; on success the story records <c>PasswordSelect</c> (through
+    /// the password screen when there is one); a refusal or a network failure goes to the password screen.
+    /// </summary>
     public void UpdatePlayerPassword(string newPassword)
     {
         var current = IOController.PlayerModel ?? throw new InvalidOperationException("There is no current player to set a password for.");
         var record = new PlayerModel { PlayerName = current.PlayerName, SessionToken = current.SessionToken, Password = newPassword };
-        OpenRequest("UpdatePlayerPassword", ToJson(record), new RequestHandler
+        OpenRequest("UpdatePlayerPassword", ToJson(record), result =>
         {
-            OK = (_, _) => AddEventToHistory(Enumerations.Event.PasswordSelect),
+            if (!result.Succeeded) PlayerScreenAnswers.PasswordRefused(result);
+            else if (!PlayerScreenAnswers.PasswordAccepted()) AddEventToHistory(Enumerations.Event.PasswordSelect);
         });
     }
 
     /// <summary>Asks the service to mail a new password to the address an account is registered to.</summary>
     public void ResetPlayerPassword(string registeredTo, IServiceLabel? warningLabel)
     {
-        OpenRequest("ResetPlayerPassword", TextBody(("RegisteredTo", registeredTo), ("Version", VERSION)), new RequestHandler
+        OpenRequest("ResetPlayerPassword", TextBody(("RegisteredTo", registeredTo), ("Version", VERSION)), result =>
         {
-            OK = (_, _) => LoginScreenAnswers.PasswordResetSent(warningLabel),
-            NetworkError = error =>
+            if (result.Succeeded)
             {
-                LoginScreenAnswers.PasswordResetFailed(ServiceResult.NetworkFailure("ResetPlayerPassword", error), warningLabel);
-                Log.Error("ERROR! Something failed clientside! : " + error);
-                SceneController.PlayerIsLoading = false;
-            },
-            BadRequest = (code, body) =>
-            {
-                LoginScreenAnswers.PasswordResetFailed(ServiceResult.Answered("ResetPlayerPassword", (int)code, body), warningLabel);
-                SceneController.PlayerIsLoading = false;
-            },
+                LoginScreenAnswers.PasswordResetSent(warningLabel);
+                return;
+            }
+            if (result.Failure == ServiceFailure.Network) Log.Error("ERROR! Something failed clientside! : " + result.Error);
+            LoginScreenAnswers.PasswordResetFailed(result, warningLabel);
+            SceneController.PlayerIsLoading = false;
         });
     }
 
