@@ -61,6 +61,8 @@ public sealed partial class LoginMenuController : SuperMenu
     private bool _connected;
     private bool _versionRefused;
     private bool _buttonRemoved;
+    // Cleared on the first frame, once every behaviour of the screen (the opening movie) has seen it at start.
+    private bool _clearForcedOffline;
 
     /// <summary>Whether the launch has started.</summary>
     public bool LaunchAnimationStarted { get; private set; }
@@ -99,12 +101,17 @@ public sealed partial class LoginMenuController : SuperMenu
         FocusChain.TakeOverTab();
         UIEventSystem.SelectedObject = null;
         if (!SceneController.ForcedOffline) Warning?.ShowKey(BASE_KEY + "WarningConnecting");
-        SceneController.ForcedOffline = false;
+        _clearForcedOffline = true;
         Preload();
     }
 
     protected override void Update()
     {
+        if (_clearForcedOffline)
+        {
+            _clearForcedOffline = false;
+            SceneController.ForcedOffline = false;
+        }
         if (_SceneController is { MoviePlaying: true }) return;
         if (_versionRefused) return;
         if (!_connected && !SceneController.PlayerIsValidated) KeepConnecting();
@@ -156,7 +163,10 @@ public sealed partial class LoginMenuController : SuperMenu
     {
         _versionRefused = true;
         Warning?.ShowKey(BASE_KEY + "WarningVersion");
-        foreach (var collider in GameObject.GetComponentsInChildren<UICollider>()) collider.Enabled = false;
+        if (this.Exists())
+        {
+            foreach (var collider in GameObject.GetComponentsInChildren<UICollider>()) collider.Enabled = false;
+        }
         AlertMenuController.ForceClickAlert();
     }
 

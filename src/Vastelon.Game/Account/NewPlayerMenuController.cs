@@ -158,11 +158,11 @@ public sealed class NewPlayerMenuController : SuperMenu
     {
         row.MarkWrong(true);
         Show(messageKey, Color.Red);
-        if (row.Input is not null) UIEventSystem.SelectedObject = row.Input.GameObject;
+        if (row.Input.Exists()) UIEventSystem.SelectedObject = row.Input!.GameObject;
     }
 
     private void Show(string key, Color color)
     {
-        if (Status is StatusLine line) line.Show(key, color);
+        if (Status is StatusLine { Exists: true } line) line.Show(key, color);
     }
 }

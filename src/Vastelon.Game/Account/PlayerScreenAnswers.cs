@@ -36,16 +36,12 @@ public static class PlayerScreenAnswers
     public static void RegistrationRefused(ServiceResult result, IServiceLabel? errorLabel)
     {
         var (key, field) = RegistrationRefusal.Of(result);
-        if (MenuControl.NewPlayerMenuController is { } menu && menu.Exists())
-        {
-            menu.Refused(key, field);
-            return;
-        }
         if (errorLabel is { Exists: true })
         {
             errorLabel.ShowKey(key);
             errorLabel.Color = Color.Red;
         }
+        MenuControl.NewPlayerMenuController?.Refused(key, field);
     }
 
     /// <summary>The registration ended without a new account.</summary>
@@ -64,12 +60,12 @@ public static class PlayerScreenAnswers
             { StatusCode: 403 } => ServiceMessages.BASE_KEY + "Session ended",
             _ => ServiceMessages.BASE_KEY + "Quorvane Server Error",
         };
-        if (MenuControl.RenamePlayerMenuController is { } menu && menu.Exists())
+        if (errorLabel is { Exists: true })
         {
-            menu.NameRefused(key);
-            return;
+            errorLabel.ShowKey(key);
+            errorLabel.Color = Color.Red;
         }
-        errorLabel?.ShowKey(key);
+        MenuControl.RenamePlayerMenuController?.NameRefused(key);
     }
 
     /// <summary>The service took the new password; false when no password screen is there to go on.</summary>

@@ -101,6 +101,7 @@ public sealed class RenamePlayerMenuController : SuperMenu
     /// <summary>Closes the confirmation and gives the name input back to the player.</summary>
     public void CloseVerificationBox()
     {
+        if (!this.Exists()) return;
         if (MenuControl.YesNoMenu?.GetComponent<SuperMenu>() is { IsMenuOpen: true }) MenuControl.Instance?.CloseMenu(MenuControl.YesNoMenu);
         if (PlayerNameInput is null) return;
         PlayerNameInput.Enabled = true;
@@ -135,7 +136,7 @@ public sealed class RenamePlayerMenuController : SuperMenu
 
     private void ShowError(string key)
     {
-        if (Status is not StatusLine line) return;
+        if (Status is not StatusLine line || !line.Exists) return;
         line.Show(key, Color.Red);
     }
 }

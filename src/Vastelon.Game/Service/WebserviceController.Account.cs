@@ -67,6 +67,7 @@ public partial class WebserviceController
                     LoginScreenAnswers.LoginRefused(result, warningLabel);
                     break;
                 default:
+                    if (result.StatusCode != 500) Log.Error("Unhandled response code: " + StatusName(result.StatusCode) + " on function: ValidatePlayer");
                     LoginScreenAnswers.ServerError(warningLabel);
                     break;
             }

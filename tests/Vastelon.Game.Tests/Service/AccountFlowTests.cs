@@ -98,7 +98,7 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     }
 
     [Fact]
-    public void Registering_inside_the_game_keeps_the_guests_story()
+    public void Registering_inside_the_game_takes_nothing_of_the_guest_along()
     {
         using var game = new GameState();
         using var scene = new ClientScene(Enumerations.Scenes.SOLARSYSTEM);
@@ -106,14 +106,15 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
         var guest = new PlayerModel("guest");
         guest.PreviousEvents.AddRange([Enumerations.Event.PlayerNameSelect, Enumerations.Event.PasswordSelect]);
         IOController.PlayerModel = guest;
+        IOController.SpaceObjectList = [SaveFixtures.Rover()];
+        guest.PreviousEvents.Add(Enumerations.Event.SolarSystem);
 
         var label = new TestLabel();
         scene.Client.InsertPlayer(service.NewName("Curie") + "@school.example", service.NewName("Curie"), "first-password", label);
         Assert.True(scene.RunUntil(() => IOController.PlayerModel != guest));
 
-        Assert.Equal(
-            [Enumerations.Event.PlayerNameSelect, Enumerations.Event.PasswordSelect, Enumerations.Event.SolarSystem],
-            IOController.PlayerModel!.PreviousEvents);
+        Assert.Equal([Enumerations.Event.PlayerNameSelect, Enumerations.Event.PasswordSelect], IOController.PlayerModel!.PreviousEvents);
+        Assert.Empty(IOController.SpaceObjectList);
         Assert.False(scene.LoginMenu.LaunchAnimationStarted);
         Assert.Same(scene.NewPlayerMenu, scene.Menus.LastClosedMenu);
     }
@@ -259,9 +260,12 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
         Assert.True(scene.RunUntil(() => !renameMenu.Validating));
         Assert.Equal("WebserviceController/Player already exists", label.Key);
         Assert.False(renameMenu.Validated);
-        Assert.Equal(taken, IOController.PlayerModel!.PlayerName);
-        Assert.Equal(AccountDefaults.InitialPasswordMarker, IOController.PlayerModel.Password);
+        Assert.Equal(student.PlayerName, IOController.PlayerModel!.PlayerName);
+        Assert.NotEqual(AccountDefaults.InitialPasswordMarker, IOController.PlayerModel.Password);
         Assert.Empty(scene.Queries);
+        scene.Client.UpdatePreviousEvent();
+        scene.Settle();
+        Assert.False(SceneController.ForcedOffline);
 
         var chosen = service.NewName("Chosen");
         scene.Client.RenameStudentPlayer(chosen, label);

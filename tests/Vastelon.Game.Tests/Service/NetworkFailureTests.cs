@@ -101,7 +101,9 @@ public class NetworkFailureTests(StoppedServiceFixture stoppedService) : IClassF
         scene.Client.ValidatePlayer("Ada", "password", scene.Warning);
         Assert.True(scene.RunUntil(() => scene.Client.FailedAttempts == 1));
         Assert.True(game.Log.Contains("ERROR! No Internet: "));
-        Assert.Null(scene.Warning.Key);
+        Assert.Equal("WebserviceController/No Connection", scene.Warning.Key);
+        Assert.False(SceneController.PlayerIsLoading);
+        Assert.False(scene.LoginMenu.Connected);
 
         scene.Client.ResetPlayerPassword("ada@school.example", scene.Warning);
         Assert.True(scene.RunUntil(() => scene.Client.FailedAttempts == 2));

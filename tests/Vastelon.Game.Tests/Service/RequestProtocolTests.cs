@@ -53,7 +53,8 @@ public class RequestProtocolTests
         scene.Settle();
 
         Assert.Empty(called);
-        Assert.Null(scene.Warning.Key);
+        Assert.Equal("WebserviceController/Quorvane Server Error", scene.Warning.Key);
+        Assert.False(SceneController.PlayerIsLoading);
         Assert.Equal(2, game.Log.Messages.Count(message => message == "Unhandled response code: Unauthorized on function: ValidatePlayer"));
         Assert.Equal(0, scene.Client.FailedAttempts);
     }
