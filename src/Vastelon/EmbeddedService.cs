@@ -71,6 +71,8 @@ internal static class EmbeddedService
             {
                 DatabasePath = Path.Combine(folder, "vastelon.db"),
                 OutboxFolder = Path.Combine(folder, "Outbox"),
+                GuestPassword = Webservice.Models.AccountDefaults.GuestPassword,
+                InitialPasswordMarker = Webservice.Models.AccountDefaults.InitialPasswordMarker,
             }).ConfigureAwait(false);
             _location = host.ServiceLocation;
             Log.Info($"The game service runs at {host.BaseAddress}");

@@ -7,6 +7,7 @@ using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
 using Vastelon.Game.Content;
 using Vastelon.Game.Menus;
+using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
 using Vastelon.Game.SolarSystem.Textures;
 using Vastelon.Game.SolarSystem.Toolkit;
@@ -90,6 +91,7 @@ public static class Program
             try
             {
                 SpaceTextures.Install();
+                SharedAccountValues.Apply();
                 EmbeddedService.StartInBackground(driver.Runtime);
                 MenuShortcutKeys.OpenAtStart = options.Menu;
                 if (script?.Moment is { } moment) SolarSystemLoader.Now = () => moment;

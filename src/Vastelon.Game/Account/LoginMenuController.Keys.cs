@@ -36,6 +36,16 @@ public sealed partial class LoginMenuController
         Password?.OnSubmit.Add(new EventDelegate(this, nameof(ValidatePlayer)));
     }
 
+    // A field that gets the focus has its text selected, so that typing replaces "guest" or a remembered entry.
+    private void SelectTextOfNewlyFocusedField()
+    {
+        var selected = UIEventSystem.SelectedObject;
+        if (selected == _lastSelected) return;
+        _lastSelected = selected;
+        if (selected is not null && (selected == PlayerName?.GameObject || selected == Password?.GameObject))
+            selected.GetComponent<UIInput>()?.SelectAll();
+    }
+
     private void HandleKeys()
     {
         if (FocusChain.HandleTab(TabOrder)) return;

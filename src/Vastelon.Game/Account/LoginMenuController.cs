@@ -61,6 +61,7 @@ public sealed partial class LoginMenuController : SuperMenu
     private bool _connected;
     private bool _versionRefused;
     private bool _buttonRemoved;
+    private GameObject? _lastSelected;
     // Cleared on the first frame, once every behaviour of the screen (the opening movie) has seen it at start.
     private bool _clearForcedOffline;
 
@@ -121,6 +122,7 @@ public sealed partial class LoginMenuController : SuperMenu
             StartCoroutine(LoadGame());
         }
         if (MenusMoving() || !IsTop()) return;
+        SelectTextOfNewlyFocusedField();
         HandleKeys();
     }
 

@@ -8,16 +8,16 @@ namespace Vastelon.Game.Account;
 public static class NextScene
 {
     /// <summary>
-    /// "PasswordSelect" while the record carries the initial-password marker (never for a guest), else
-    /// "PlayerNameSelect" while the story lacks the name choice, "PasswordSelect" while it lacks the password
-    /// choice, else the solar system.
+    /// "PlayerNameSelect" while the story lacks the name choice; then "PasswordSelect" while the record carries the
+    /// initial-password marker (never for a guest) or the story lacks the password choice; else the solar system.
+    /// The name comes first, so that a prepared student, whose record carries the marker, chooses a name too.
     /// </summary>
     public static string After(PlayerModel player, string typedName, string initialPasswordMarker)
     {
         ArgumentNullException.ThrowIfNull(player);
         var guest = (typedName ?? "").Equals(AccountInput.GuestName, StringComparison.OrdinalIgnoreCase);
-        if (!guest && player.Password == initialPasswordMarker) return Enumerations.Scenes.PASSWORDSELECT;
         if (!player.PreviousEvents.Contains(Enumerations.Event.PlayerNameSelect)) return Enumerations.Scenes.PLAYERNAMESELECT;
+        if (!guest && player.Password == initialPasswordMarker) return Enumerations.Scenes.PASSWORDSELECT;
         if (!player.PreviousEvents.Contains(Enumerations.Event.PasswordSelect)) return Enumerations.Scenes.PASSWORDSELECT;
         return SceneController.GetMiniGameName();
     }
