@@ -21,7 +21,7 @@ play() { # data-folder script
 
 fresh() {
     folder="$(mktemp -d /tmp/vastelon-flow-XXXXXX)"
-    printf '{\n  "Language": "%s"\n}\n' "$language" > "$folder/settings.json"
+    printf '{ "Language": { "Type": "String", "Value": "%s" } }\n' "$language" > "$folder/settings.json"
     echo "$folder"
 }
 

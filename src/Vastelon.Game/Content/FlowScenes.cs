@@ -9,6 +9,7 @@ public static class FlowScenes
     {
         LoginScreenScene.Register(catalog);
         AccountScenes.Register(catalog);
+        LoadingScreenScene.Register(catalog);
         SolarSystemScene.Register(catalog);
     }
 }
