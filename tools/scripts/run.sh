@@ -6,8 +6,8 @@ set -eu
 cd "$(dirname "$0")/../.."
 flow="${1:-all}"
 language="${2:-English}"
-dotnet build src/Vastelon -c Release -v quiet -nologo >/dev/null
-dotnet build src/Vastelon.Service -c Release -v quiet -nologo >/dev/null
+dotnet build src/Vastelon -c Release -v quiet -nologo >/dev/null || { echo "the game does not build" >&2; exit 1; }
+dotnet build src/Vastelon.Service -c Release -v quiet -nologo >/dev/null || { echo "the service does not build" >&2; exit 1; }
 
 play() { # data-folder script
     localized="$2"

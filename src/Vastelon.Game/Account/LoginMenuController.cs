@@ -143,6 +143,7 @@ public sealed partial class LoginMenuController : SuperMenu
             return;
         }
         SceneController.PlayerIsLoading = true;
+        Log.Info("LoginMenu: login sent");
         WebserviceController.Instance?.ValidatePlayer(name, password, Warning);
         HoverOffLogin();
     }

@@ -46,6 +46,8 @@ public sealed class PasswordSelectMenuController : SuperMenu
 
     protected override void Start()
     {
+        // The button keeps the colour it was built with as its normal look, before the first frame greys it.
+        if (ContinueButton?.GetComponent<UIButton>() is { } look) look.DefaultColor = look.DefaultColor;
         FocusChain.TakeOverTab();
         ContinueButton?.Add("onClick", this, nameof(SetPassword));
         ContinueButton?.Add("onClick", null, nameof(MenuControl.PlayAudio), ContinueButton.GameObject);
