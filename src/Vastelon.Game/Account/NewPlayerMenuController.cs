@@ -138,6 +138,9 @@ public sealed class NewPlayerMenuController : SuperMenu
         RememberedLogin.Save(remember, playerName, password);
     }
 
+    /// <summary>Escape on the menu cancels it, giving the login form back.</summary>
+    public override void Dismiss() => Cancel();
+
     public void Cancel()
     {
         EnableLoginMenuControls(true);

@@ -21,6 +21,7 @@ public static class AccountMenuTemplates
     {
         var menu = MenuLook.Menu<NewPlayerMenuController>("NewPlayerMenu", new Vector2(0f, 0f));
         menu.MenuType = MenuEnumerationType.Center;
+        menu.IsPanel = true;
         var root = menu.Transform;
         MenuLook.Dimmer(root);
         MenuLook.Background(root, NewPlayerSize);
@@ -43,6 +44,7 @@ public static class AccountMenuTemplates
     {
         var menu = MenuLook.Menu<PasswordResetMenuController>("PasswordResetMenu", Vector2.Zero);
         menu.MenuType = MenuEnumerationType.Center;
+        menu.IsPanel = true;
         var root = menu.Transform;
         MenuLook.Dimmer(root);
         MenuLook.Background(root, ResetSize);
