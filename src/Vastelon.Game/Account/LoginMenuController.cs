@@ -132,14 +132,14 @@ public sealed partial class LoginMenuController : SuperMenu
         if (!_connected || _versionRefused || SceneController.PlayerIsLoading || SceneController.PlayerIsValidated) return;
         var name = PlayerName?.Value ?? "";
         var password = Password?.Value ?? "";
-        if (name.Contains(';', StringComparison.Ordinal) || password.Contains(';', StringComparison.Ordinal))
+        // What the service could only refuse (";" separates its lists, so no account has it) is told here and not sent.
+        var problem = name.Trim().Length == 0 ? InputMessages.NameKey(InputProblem.Empty)
+            : name.Contains(';', StringComparison.Ordinal) ? InputMessages.NameKey(InputProblem.Semicolon)
+            : password.Contains(';', StringComparison.Ordinal) ? InputMessages.PasswordKey(InputProblem.Semicolon)
+            : null;
+        if (problem is not null)
         {
-            name = "";
-            password = "";
-        }
-        if (name.Trim().Length == 0 && !IsGuest(name))
-        {
-            Warning?.ShowKey(InputMessages.NameKey(InputProblem.Empty));
+            Warning?.ShowKey(problem);
             return;
         }
         SceneController.PlayerIsLoading = true;

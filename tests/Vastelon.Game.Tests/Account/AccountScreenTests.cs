@@ -84,6 +84,25 @@ public sealed class AccountScreenTests(ServiceFixture service) : IClassFixture<S
         Assert.False(SceneController.PlayerIsLoading);
     }
 
+    [Theory]
+    [InlineData("", "any-password", "AccountInput/Name is empty")]
+    [InlineData("Ann;Lee", "any-password", "AccountInput/Name has a semicolon")]
+    [InlineData("Ann", "pass;word", "AccountInput/Password has a semicolon")]
+    public void A_login_the_service_could_only_refuse_is_told_and_not_sent(string name, string password, string key)
+    {
+        using var session = new LoginScreenSession(service);
+        session.WaitUntilConnected();
+        session.Login.PlayerName!.Value = name;
+        session.Login.Password!.Value = password;
+
+        session.Login.ValidatePlayer();
+
+        Assert.Equal(key, session.Warning.Key);
+        Assert.Empty(session.Client.GetQueriesRunning());
+        Assert.False(SceneController.PlayerIsLoading);
+        Assert.Equal((name, password), (session.Login.PlayerName.Value, session.Login.Password.Value));
+    }
+
     public static TheoryData<string, string, string, string, string> BadRegistrations => new()
     {
         { "", "Ann", "secret-pass", "AccountInput/Email is empty", "EmailInput" },
