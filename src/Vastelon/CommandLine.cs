@@ -7,13 +7,16 @@ namespace Vastelon.App;
 internal sealed record CommandLine
 {
     public const string DefaultScene = "SolarSystem";
+
+    /// <summary>Where a player who starts the game with no options begins: the login.</summary>
+    public const string PlayerStartScene = "LoginScreen";
     public const int DefaultScreenshotFrames = 120;
 
     public const string Help = """
         Usage: Vastelon [options]
 
-          --scene NAME         open the scene NAME (default: SolarSystem; Demo is the engine's
-                               demonstration)
+          --scene NAME         open the scene NAME (default: SolarSystem; with no options at all
+                               the game starts at LoginScreen; Demo is the engine's demonstration)
           --look-at NAME       in the solar system, hold the camera near the body NAME (Earth,
                                Saturn, Sun, …; SolarSystem looks down on the inner system)
           --frames N           run N frames, then exit
@@ -58,6 +61,7 @@ internal sealed record CommandLine
     /// <exception cref="CommandLineException">An argument is unknown, lacks its value, or does not fit with another.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
+        if (args.Count == 0) return new CommandLine { Scene = PlayerStartScene };
         var options = new CommandLine();
         for (var i = 0; i < args.Count; i++)
         {

@@ -48,6 +48,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_player_who_gives_no_options_starts_at_the_login_and_tools_in_the_solar_system()
+    {
+        Assert.Equal("LoginScreen", CommandLine.Parse([]).Scene);
+        Assert.Equal("SolarSystem", CommandLine.Parse(["--frames", "5"]).Scene);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         var (code, output, _) = Run(["--help"]);
