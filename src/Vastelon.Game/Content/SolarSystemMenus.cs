@@ -20,5 +20,6 @@ public static class SolarSystemMenus
         SceneFlowContent.AddTo(camera, hub, PadPreset.Orbit);
         hub.GameObject.AddComponent<MenuShortcutKeys>();
         NavigationMenuContent.AddTo(hub.Transform);
+        StatusBarContent.AddTo(hub.Transform);
     }
 }

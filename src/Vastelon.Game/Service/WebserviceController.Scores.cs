@@ -38,6 +38,14 @@ public partial class WebserviceController
         });
     }
 
+    /// <summary>The players' ranking of this game, handed over as the service answered it (the statistic does not change the request).</summary>
+    public void GetPlayerScores(string statistic, Action<ServiceResult> answered) =>
+        OpenRequest("GetHighMiniGameScores", TextBody(("MiniGameName", SceneController.GetMiniGameName())), answered);
+
+    /// <summary>The best (or lowest) scores of a statistic, handed over as the service answered them.</summary>
+    public void GetHighScores(string statistic, bool lowest, Action<ServiceResult> answered) =>
+        OpenRequest(lowest ? "GetLowestScores" : "GetHighestScores", TextBody(("Statistic", statistic)), answered);
+
     /// <summary>Asks for a score list; the function returned yields the last list received, null until one arrived.</summary>
     public Func<List<string>?> GetSpaceballHighScores(string statistic)
     {

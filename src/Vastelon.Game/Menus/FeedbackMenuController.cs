@@ -1,0 +1,59 @@
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Mathematics;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Scenes;
+using Vastelon.Engine.UI;
+using Vastelon.Game.Service;
+using Vastelon.Records.Vocabulary;
+
+namespace Vastelon.Game.Menus;
+
+/// <summary>The rating of the current scene with one to five stars, submitted to the game service as a score.</summary>
+public class FeedbackMenuController : SuperMenu
+{
+    public const string StatisticPrefix = "Feedback-";
+
+    private static readonly Color Chosen = new(1f, 1f, 1f, 1f);
+    private static readonly Color NotChosen = new(0f, 0f, 0f, 1f / 255f);
+
+    public UIEventTrigger[] Stars = [];
+    public UIEventTrigger? SubmitButton;
+
+    /// <summary>The chosen rating as text; "0" when none.</summary>
+    public string lScore = "0";
+
+    protected override void Awake() => MenuControl.FeedbackMenu = GameObject;
+
+    protected override void Start()
+    {
+        for (var i = 0; i < Stars.Length; i++) Stars[i].Add("onClick", this, nameof(ClickStar), i + 1);
+        SubmitButton?.Add("onClick", this, nameof(SubmitFeedback));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (MenuControl.FeedbackMenu == GameObject) MenuControl.FeedbackMenu = null;
+    }
+
+    /// <summary>Chooses a rating: the stars up to it light up, the others go dark.</summary>
+    public void ClickStar(int starNumber)
+    {
+        lScore = starNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < Stars.Length; i++)
+        {
+            if (Stars[i].GetComponent<UISprite>() is not { } star) continue;
+            var colour = i < starNumber ? Chosen : NotChosen;
+            if (star.GetComponent<UIButton>() is { } button) button.DefaultColor = colour;
+            star.Color = colour;
+        }
+    }
+
+    /// <summary>Submits the rating as "Feedback-" + the scene's name (sent only when online) and returns to the solar system; without a rating nothing happens.</summary>
+    public void SubmitFeedback()
+    {
+        if (lScore == "0") return;
+        IOController.AddHighScore(StatisticPrefix + SceneLoader.ActiveScene.Name, lScore);
+        var controller = Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>();
+        controller?.SwitchSceneName(Enumerations.Scenes.SOLARSYSTEM);
+    }
+}
