@@ -40,7 +40,12 @@ public static class SolarSystemScene
         root.AddComponent<SolarSystemController>();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
         hub.SolarSystem = root;
-        PlanetMenuContent.AddTo(hub.Transform);
+        var planets = PlanetMenuContent.AddTo(hub.Transform);
+        InfoPanelContent.AddTo(hub.Transform, planets.GetComponent<PlanetIconPictures>()!.Atlas!);
+        MoonMenuContent.AddTo(hub.Transform);
+        CountryMenuContent.AddTo(hub.Transform);
+        CountryMenuContent.AddSubMenuTo(hub.Transform, FlagAtlas.Load());
+        HighScoreMenuContent.AddTo(hub.Transform);
 
         var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
         sun.AddComponent<Rotator>();
