@@ -18,6 +18,7 @@ public static class StatusBarContent
     private static readonly Vector2 Position = new(-640f + BarSize.X / 2f + 10f, 360f - BarSize.Y / 2f - 10f);
     private static readonly Vector2 ValueSize = new(146f, 52f);
     private const float TooltipY = -56f;
+    private static readonly Color ValueFace = new(0.1f, 0.14f, 0.24f);
 
     public static MainMenuController AddTo(Transform hub)
     {
@@ -41,7 +42,7 @@ public static class StatusBarContent
 
     private static UIEventTrigger Value(Transform bar, string name, float x, out UILabel? value)
     {
-        var button = MenuLook.Button(bar, name + "Button", new Vector2(x, 0f), ValueSize, MenuLook.PanelColor with { A = 0f }, null);
+        var button = MenuLook.Button(bar, name + "Button", new Vector2(x, 0f), ValueSize, ValueFace, null);
         var caption = MenuLook.Label(button.Transform, name + "Caption", new Vector2(0f, 12f), new Vector2(138f, 20f), 15f, MenuLook.FrameColor with { A = 1f }, BASE_KEY + name, depth: 3);
         caption.Overflow = UILabelOverflow.ShrinkContent;
         value = button.GetComponentInChildren<UILabel>()!;
