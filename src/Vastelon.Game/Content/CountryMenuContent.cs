@@ -12,8 +12,8 @@ namespace Vastelon.Game.Content;
 /// </summary>
 public static class CountryMenuContent
 {
-    private static readonly Vector2 MenuSize = new(290f, 560f);
-    private static readonly Vector2 WindowSize = new(270f, 450f);
+    private static readonly Vector2 MenuSize = new(290f, 500f);
+    private static readonly Vector2 WindowSize = new(270f, 370f);
     private static readonly Vector2 ButtonSize = new(112f, 46f);
     private static readonly Vector2 SubMenuSize = new(330f, 400f);
 
@@ -26,7 +26,7 @@ public static class CountryMenuContent
 
     public static CountryMenuController AddTo(Transform hub)
     {
-        var menu = MenuLook.Menu<CountryMenuController>("CountryMenu", new Vector2(-640f + MenuSize.X / 2f + 12f, 0f));
+        var menu = MenuLook.Menu<CountryMenuController>("CountryMenu", new Vector2(-640f + MenuSize.X / 2f + 12f, 25f));
         menu.Transform.SetParent(hub, false);
         menu.MenuType = MenuEnumerationType.Left;
         var root = menu.Transform;
@@ -35,7 +35,7 @@ public static class CountryMenuContent
         MenuLook.Label(root, "Title", new Vector2(0f, MenuSize.Y / 2f - 30f), new Vector2(MenuSize.X - 30f, 36f), 26f, MenuLook.TitleColor, "CountryMenu/Title");
 
         var window = new GameObject("CountryWindow", root) { Layer = Layers.UI };
-        window.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        window.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
         var clip = window.AddComponent<UIPanel>();
         clip.Clipping = true;
         clip.SetClipRegion(Vector2.Zero, WindowSize);
@@ -64,7 +64,8 @@ public static class CountryMenuContent
         var nameLabel = MenuLook.Label(root, "CountryNameLabel", new Vector2(0f, 24f), new Vector2(SubMenuSize.X - 30f, 40f), 26f, MenuLook.TitleColor);
         nameLabel.Overflow = UILabelOverflow.ShrinkContent;
         menu.CountryNameLabel = nameLabel;
-        var facts = MenuLook.Label(root, "CountryInformation", new Vector2(0f, -98f), new Vector2(SubMenuSize.X - 30f, 180f), 20f, MenuLook.TextColor);
+        var facts = MenuLook.Label(root, "CountryInformation", new Vector2(0f, -8f), new Vector2(SubMenuSize.X - 30f, 180f), 20f, MenuLook.TextColor);
+        facts.Pivot = UIPivot.Top;
         facts.Alignment = UILabelAlignment.Left;
         facts.Overflow = UILabelOverflow.ShrinkContent;
         menu.CountryInformation = facts;

@@ -33,10 +33,12 @@ public static class HighScoreMenuContent
     {
         title = MenuLook.Label(root, "Title" + x, new Vector2(x, 160f), new Vector2(ListSize.X, 36f), 24f, MenuLook.TitleColor);
         title.Overflow = UILabelOverflow.ShrinkContent;
-        names = MenuLook.Label(root, "Names" + x, new Vector2(x - 50f, -20f), new Vector2(200f, ListSize.Y), 20f, MenuLook.TextColor);
+        names = MenuLook.Label(root, "Names" + x, new Vector2(x - 50f, 130f), new Vector2(200f, ListSize.Y), 20f, MenuLook.TextColor);
+        names.Pivot = UIPivot.Top;
         names.Alignment = UILabelAlignment.Left;
         names.Overflow = UILabelOverflow.ShrinkContent;
-        scores = MenuLook.Label(root, "Scores" + x, new Vector2(x + 100f, -20f), new Vector2(100f, ListSize.Y), 20f, MenuLook.TextColor);
+        scores = MenuLook.Label(root, "Scores" + x, new Vector2(x + 100f, 130f), new Vector2(100f, ListSize.Y), 20f, MenuLook.TextColor);
+        scores.Pivot = UIPivot.Top;
         scores.Alignment = UILabelAlignment.Right;
         scores.Overflow = UILabelOverflow.ShrinkContent;
     }

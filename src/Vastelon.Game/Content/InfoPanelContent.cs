@@ -53,7 +53,8 @@ public static class InfoPanelContent
         panel.Image = image;
 
         var textHeight = PanelSize.Y - PictureSize - 60f;
-        var label = MenuLook.Label(root.Transform, "Label", new Vector2(0f, -top + 16f + textHeight / 2f), new Vector2(PanelSize.X - 32f, textHeight), 19f, MenuLook.TextColor);
+        var label = MenuLook.Label(root.Transform, "Label", new Vector2(0f, -top + 16f + textHeight), new Vector2(PanelSize.X - 32f, textHeight), 19f, MenuLook.TextColor);
+        label.Pivot = UIPivot.Top;
         label.Alignment = UILabelAlignment.Left;
         label.Overflow = UILabelOverflow.ShrinkContent;
         panel.Label = label;

@@ -13,8 +13,8 @@ public static class MoonMenuContent
 {
     public static readonly string[] Giants = ["Jupiter", "Saturn", "Uranus", "Neptune"];
 
-    private static readonly Vector2 MenuSize = new(290f, 540f);
-    private static readonly Vector2 WindowSize = new(270f, 400f);
+    private static readonly Vector2 MenuSize = new(290f, 500f);
+    private static readonly Vector2 WindowSize = new(270f, 360f);
     private static readonly Vector2 ButtonSize = new(104f, 46f);
 
     /// <summary>The moon button, copied once per moon.</summary>
@@ -23,7 +23,7 @@ public static class MoonMenuContent
 
     public static MoonMenuController AddTo(Transform hub)
     {
-        var menu = MenuLook.Menu<MoonMenuController>("MoonMenu", new Vector2(-640f + MenuSize.X / 2f + 12f, 0f));
+        var menu = MenuLook.Menu<MoonMenuController>("MoonMenu", new Vector2(-640f + MenuSize.X / 2f + 12f, 25f));
         menu.Transform.SetParent(hub, false);
         menu.MenuType = MenuEnumerationType.Left;
         var root = menu.Transform;

@@ -4,6 +4,7 @@ using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
 using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
+using Vastelon.Game.Service;
 
 namespace Vastelon.Game.Content;
 
@@ -21,5 +22,7 @@ public static class SolarSystemMenus
         hub.GameObject.AddComponent<MenuShortcutKeys>();
         NavigationMenuContent.AddTo(hub.Transform);
         StatusBarContent.AddTo(hub.Transform);
+        // The high-score lists and the standing reports go through the scene's own service client.
+        if (GameObject.FindObjectOfType<WebserviceController>() is null) new GameObject("WebserviceController").AddComponent<WebserviceController>();
     }
 }

@@ -18,6 +18,7 @@ public static class StatusBarContent
     private static readonly Vector2 Position = new(-640f + BarSize.X / 2f + 10f, 360f - BarSize.Y / 2f - 10f);
     private static readonly Vector2 ValueSize = new(146f, 52f);
     private const float TooltipY = -56f;
+    private static readonly Vector2 TooltipSize = new(190f, 36f);
     private static readonly Color ValueFace = new(0.1f, 0.14f, 0.24f);
 
     public static MainMenuController AddTo(Transform hub)
@@ -37,6 +38,7 @@ public static class StatusBarContent
         bar.ExperienceBar = Experience(root.Transform, left + 546f);
         bar.TimeLabel = Clock(root.Transform, left + 750f);
         bar.Tooltip = Tooltip(root.Transform);
+        bar.TooltipMinimumX = left + TooltipSize.X / 2f;
         return bar;
     }
 
@@ -81,9 +83,9 @@ public static class StatusBarContent
     {
         var tip = new GameObject("Tooltip", bar) { Layer = Layers.UI };
         tip.Transform.LocalPosition = new Vector3(0f, TooltipY, 0f);
-        var face = MenuLook.Sprite(tip.Transform, "Background", SpriteFactory.Panel, new Vector2(190f, 36f), MenuLook.PanelColor, depth: 5);
+        var face = MenuLook.Sprite(tip.Transform, "Background", SpriteFactory.Panel, TooltipSize, MenuLook.PanelColor, depth: 5);
         face.Transform.LocalPosition = Vector3.Zero;
-        MenuLook.Sprite(tip.Transform, "Frame", SpriteFactory.Frame, new Vector2(190f, 36f), MenuLook.FrameColor, depth: 6);
+        MenuLook.Sprite(tip.Transform, "Frame", SpriteFactory.Frame, TooltipSize, MenuLook.FrameColor, depth: 6);
         var text = MenuLook.Label(tip.Transform, "Label", Vector2.Zero, new Vector2(180f, 30f), 20f, MenuLook.TitleColor, depth: 7);
         text.Overflow = UILabelOverflow.ShrinkContent;
         return tip;

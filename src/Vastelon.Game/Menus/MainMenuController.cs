@@ -37,6 +37,9 @@ public partial class MainMenuController : SuperMenu
     public UILabel? TimeLabel;
     public GameObject? Tooltip;
 
+    /// <summary>The least x the tooltip stands at, so that the tip of the first value stays on the screen.</summary>
+    public float TooltipMinimumX = float.NegativeInfinity;
+
     internal DateTime _CurrentGameTime = DateTime.Now;
     internal float _LastRefreshTime;
     internal bool _Hovering;
@@ -117,6 +120,7 @@ public partial class MainMenuController : SuperMenu
     /// <summary>Opens the high-score menu on its first page.</summary>
     public void OpenHighScores()
     {
+        HideToolTip();
         var hub = MenuControl.Instance;
         hub?.OpenMenu(MenuControl.HighscoreMenu);
         if (ReputationButton is not null) hub?.PlayAudio(ReputationButton.GameObject);
@@ -156,7 +160,8 @@ public partial class MainMenuController : SuperMenu
             _ => ExperienceBar?.Transform,
         };
         var anchorX = anchor is null ? 0f : Tooltip.Transform.Parent is { } parent ? parent.InverseTransformPoint(anchor.Position).X : anchor.LocalPosition.X;
-        Tooltip.Transform.LocalPosition = TooltipPosition(_HoveringOver, anchorX, Tooltip.Transform.LocalPosition.Y, text);
+        var position = TooltipPosition(_HoveringOver, anchorX, Tooltip.Transform.LocalPosition.Y, text);
+        Tooltip.Transform.LocalPosition = position with { X = MathF.Max(position.X, TooltipMinimumX) };
         Tooltip.SetActive(true);
     }
 

@@ -52,6 +52,14 @@ public class MoonMenuController : SuperMenu
         CreateMoonMenuButtons();
     }
 
+    /// <summary>The menu belongs to the giant the camera is at or to one of its moons; flying elsewhere closes it.</summary>
+    protected override void Update()
+    {
+        if (!IsMenuOpen || ActivePage is null || Camera.Main?.GetComponent<CameraController>()?.Target is not { } target) return;
+        var giant = target.GetComponent<SimpleOrbit>() is { IsMoon: true, Center: { } centre } ? centre.Name : target.Name;
+        if (giant != ActivePage) MenuControl.Instance?.CloseMenu(GameObject);
+    }
+
     protected override void OnDestroy()
     {
         if (MenuControl.MoonMenuController == this) MenuControl.MoonMenuController = null;

@@ -40,6 +40,8 @@ internal static class ScriptParser
         ["report-start"] = "report-start NAME",
         ["report-end"] = "report-end",
         ["quit"] = "quit",
+        ["standing"] = "standing NAME CREDITS RND REPUTATION EXPERIENCE",
+        ["service-players"] = "service-players NAME [NAME …]",
     };
 
     /// <exception cref="ScriptException">A line is not a step; the message gives the file, the line and the reason.</exception>
@@ -102,6 +104,8 @@ internal static class ScriptParser
             "report-start" => new ReportStartStep(at, line.Text("a name for the report")),
             "report-end" => Bare(line, new ReportEndStep(at)),
             "quit" => Bare(line, new QuitStep(at)),
+            "service-players" => new ServicePlayersStep(at, line.Takes(1, 20).Arguments, 30f),
+            "standing" => new StandingStep(at, line.Takes(5, 5).Arguments[0], line.WholeNumber(1, "CREDITS"), line.WholeNumber(2, "RND"), line.WholeNumber(3, "REPUTATION"), line.WholeNumber(4, "EXPERIENCE")),
             _ => throw line.Error($"unknown command \"{line.Command}\"; the commands are {string.Join(", ", Usage.Keys)}."),
         };
     }

@@ -83,18 +83,25 @@ public sealed class StatusBarTests
         Assert.Equal("7", Bar.ReputationLabel!.Text);
         Assert.Equal(0.25f, Bar.ExperienceBar!.FillAmount, 3);
 
-        scene.MoveTo(Bar.CreditsButton!);
+        scene.MoveTo(Bar.RnDButton!);
         scene.StepSeconds(0.5f);
         Assert.False(Bar.Tooltip!.ActiveSelf);
         scene.StepSeconds(0.4f);
         Assert.True(Bar.Tooltip.ActiveSelf);
         var text = Bar.Tooltip.GetComponentInChildren<UILabel>()!.Text;
-        Assert.Equal("1,234,567,890", text);
-        var labelX = Bar.Transform.InverseTransformPoint(Bar.CreditsLabel.Transform.Position).X;
+        Assert.Equal("25,300", text);
+        var labelX = Bar.Transform.InverseTransformPoint(Bar.RnDLabel.Transform.Position).X;
         Assert.Equal(labelX - (text.Length + 10) * MainMenuController.TooltipShiftPerCharacter, Bar.Tooltip.Transform.LocalPosition.X, 3);
 
         scene.MoveAway();
         Assert.False(Bar.Tooltip.ActiveSelf);
+
+        // The first value's tip would stand partly off the screen: it stops at the bar's edge.
+        scene.MoveTo(Bar.CreditsButton!);
+        scene.StepSeconds(0.8f);
+        Assert.Equal("1,234,567,890", Bar.Tooltip.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal(Bar.TooltipMinimumX, Bar.Tooltip.Transform.LocalPosition.X);
+        scene.MoveAway();
         Bar.UpdateCredits(-234_567_890);
         Assert.Equal("1B", Bar.CreditsLabel.Text);
     }
