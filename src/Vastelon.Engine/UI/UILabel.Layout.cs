@@ -218,11 +218,25 @@ public sealed partial class UILabel
         {
             UITextLayout.Break(_text, _finalFontSize, Width, wrap, metrics, _lines);
             var fitsLines = MaxLineCount <= 0 || _lines.Count <= MaxLineCount;
-            var fits = fitsLines && BlockHeight(_lines.Count, metrics) <= Height + Tolerance && _lines.All(l => l.Width <= Width + Tolerance);
+            // A word is shrunk rather than cut in two, down to the smallest size, where cutting it is all that is left.
+            var fits = fitsLines && BlockHeight(_lines.Count, metrics) <= Height + Tolerance && _lines.All(l => l.Width <= Width + Tolerance) &&
+                (!wrap || !CutsAWord());
             if (fits || _finalFontSize <= 1f) break;
             _finalFontSize = MathF.Max(1f, _finalFontSize - MathF.Max(1f, _finalFontSize * 0.05f));
         }
         if (MaxLineCount > 0 && _lines.Count > MaxLineCount) _lines.RemoveRange(MaxLineCount, _lines.Count - MaxLineCount);
+    }
+
+    /// <summary>Whether a line ends inside a word, its next line going on with the same word.</summary>
+    private bool CutsAWord()
+    {
+        foreach (var line in _lines)
+        {
+            var end = line.Start + line.Length;
+            if (line.Length == 0 || end >= _text.Length) continue;
+            if (!char.IsWhiteSpace(_text[end - 1]) && !char.IsWhiteSpace(_text[end]) && _text[end - 1] != '-') return true;
+        }
+        return false;
     }
 
     private void Clamp(IFontMetrics metrics)

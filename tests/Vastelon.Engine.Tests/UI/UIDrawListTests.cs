@@ -153,6 +153,26 @@ public class UIDrawListTests
     }
 
     [Fact]
+    public void AShrinkingLabelShrinksAWordTooLongForItsLineRatherThanCuttingIt()
+    {
+        using var scene = new UIScene();
+        var label = UIWidget.Create<UILabel>(scene.Root.Transform, "Country");
+        label.FontSize = 20f;
+        label.Size = new Vector2(90f, 50f);
+        label.Text = "Aserbaidschan";
+
+        Assert.Equal(["Aserbaidschan"], label.PrintedLines);
+        Assert.True(label.FinalFontSize < 20f);
+
+        label.Text = "Antigua und Barbuda";
+        Assert.All(label.PrintedLines, line => Assert.Contains(line, new[] { "Antigua", "und", "Barbuda", "Antigua und", "und Barbuda" }));
+
+        label.Overflow = UILabelOverflow.ClampContent;
+        label.Text = "Aserbaidschan";
+        Assert.Equal(20f, label.FinalFontSize);
+    }
+
+    [Fact]
     public void ThePointerImageIsHiddenUntilShownAndThenDrawnLastAtThePointer()
     {
         using var scene = new UIScene();
