@@ -7,20 +7,20 @@ namespace Vastelon.App.Scripting;
 
 // Steps that set what a learner's screens read.
 
-/// <summary>Plays as a local player of that name with those figures, who started three real hours ago.</summary>
+/// <summary>
+/// Gives the current player (or, without one, a local player of that name) those figures and a start three real
+/// hours ago.
+/// </summary>
 internal sealed record StandingStep(int Line, string Name, long Credits, long RnD, long Reputation, long Experience) : ScriptStep(Line)
 {
     public override IEnumerable<object?> Run(ScriptPlayer player)
     {
-        IOController.PlayerModel = new PlayerModel
-        {
-            PlayerName = Name,
-            Credits = Credits,
-            RnD = RnD,
-            Reputation = Reputation,
-            Experience = Experience,
-            GameStartTime = DateTime.Now.AddHours(-3),
-        };
+        var current = IOController.PlayerModel ??= new PlayerModel { PlayerName = Name };
+        current.Credits = Credits;
+        current.RnD = RnD;
+        current.Reputation = Reputation;
+        current.Experience = Experience;
+        current.GameStartTime = DateTime.Now.AddHours(-3);
         MenuControl.MainMenuController?.StartClock(DateTime.Now);
         yield return null;
     }
