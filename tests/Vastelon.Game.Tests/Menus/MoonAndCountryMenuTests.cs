@@ -67,6 +67,9 @@ public sealed class MoonAndCountryMenuTests
     public void Jupiters_page_shows_alone_and_resting_on_a_moon_button_shows_that_moons_orbit()
     {
         using var scene = SolarSystem();
+        var camera = Camera.Main!.GetComponent<Game.Cameras.CameraController>()!;
+        camera.SetTarget(SolarSystemController.GetPlanet("Jupiter"), false);
+        Assert.True(scene.RunUntil(() => camera.CompletedTravel, 8f));
         Moons.SetMoonMenuActive("Jupiter");
         Assert.True(Page("Jupiter").GameObject.ActiveSelf);
         Assert.False(Page("Saturn").GameObject.ActiveSelf);
@@ -82,6 +85,11 @@ public sealed class MoonAndCountryMenuTests
         Assert.True(line.Enabled);
         scene.MoveAway();
         Assert.False(line.Enabled);
+
+        // Leaving the giant closes its moons.
+        camera.SetTarget(SolarSystemController.GetPlanet("Mars"), false);
+        scene.Step(2);
+        Assert.False(Moons.IsMenuOpen);
     }
 
     [Theory]

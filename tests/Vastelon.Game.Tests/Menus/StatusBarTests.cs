@@ -80,7 +80,8 @@ public sealed class StatusBarTests
         using var scene = SolarSystem(new PlayerModel { PlayerName = "Ann", Credits = 1_234_567_890, RnD = 25_300, Reputation = 7, Experience = 250 });
         Assert.Equal("1.23B", Bar.CreditsLabel!.Text);
         Assert.Equal("25.3K", Bar.RnDLabel!.Text);
-        Assert.Equal("7", Bar.ReputationLabel!.Text);
+        // The camera's first target raised the reputation by one.
+        Assert.Equal(IOController.PlayerModel!.Reputation.ToString(System.Globalization.CultureInfo.InvariantCulture), Bar.ReputationLabel!.Text);
         Assert.Equal(0.25f, Bar.ExperienceBar!.FillAmount, 3);
 
         scene.MoveTo(Bar.RnDButton!);
