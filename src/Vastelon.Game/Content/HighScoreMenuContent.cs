@@ -16,6 +16,7 @@ public static class HighScoreMenuContent
         var menu = MenuLook.Menu<HighScoreMenuController>("HighscoreMenu", Vector2.Zero);
         menu.Transform.SetParent(hub, false);
         menu.MenuType = MenuEnumerationType.Center;
+        menu.IsPanel = true;
         var root = menu.Transform;
         root.GameObject.AddComponent<UICollider>().Size = MenuSize;
         MenuLook.Dimmer(root);
