@@ -128,4 +128,18 @@ public sealed class MoonAndCountryMenuTests
         Assert.Equal("jp", sub.CountryFlag.SpriteName);
         Assert.Equal(japan.LocalizedCountryInfo(), sub.CountryInformation.Text);
     }
+
+    [Fact]
+    public void An_unreadable_country_configuration_is_logged_and_keeps_the_countries_there_were()
+    {
+        using var scene = new FlowScene();
+        var kept = new CountryConfiguration { CountryList = [new Country { CountryName = "France", CountryCode = "FR" }] };
+        CountryConfiguration.EarthCountries(kept);
+        var menu = new GameObject("CountryMenu");
+        menu.SetActive(false);
+        menu.AddComponent<CountryMenuController>().CountryConfigurationXml = "{\"CountryList\": [ {\"CountryName\": ";
+        menu.SetActive(true);
+        Assert.Same(kept, CountryConfiguration.EarthCountries());
+        Assert.Contains(scene.State.Log.Entries, entry => entry.Level == Engine.Platform.LogLevel.Error && entry.Message.Contains("country configuration cannot be read"));
+    }
 }
