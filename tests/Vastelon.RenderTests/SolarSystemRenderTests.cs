@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Runtime;
+using Vastelon.Game.Menus;
 using Vastelon.Game.SolarSystem;
 using Vastelon.Game.SolarSystem.Textures;
 using Vastelon.Game.SolarSystem.Toolkit;
@@ -148,7 +149,13 @@ public sealed class SolarSystemRenderTests : IClassFixture<MadeTextures>
     private static RenderRun Run(string body, Action<GameRuntime> inspect, DateTime? moment = null)
     {
         var at = moment ?? Moment;
-        return new RenderRun("SolarSystem", Frames, inspect, ["--look-at", body], body, _ => SolarSystemLoader.Now = () => at);
+        return new RenderRun("SolarSystem", Frames, inspect, ["--look-at", body], body, runtime =>
+        {
+            SolarSystemLoader.Now = () => at;
+            // The display's pointer rests in the middle of the window, on the sun, whose information panel would
+            // cover the right of the picture; these pictures are of the bodies.
+            runtime.Scenes.SceneLoaded += _ => Component.FindObjectOfType<SolarSystemMenuController>()?.GameObject.SetActive(false);
+        });
     }
 
     private static readonly DateTime Moment = new(2025, 12, 23, 17, 55, 0, DateTimeKind.Local);
