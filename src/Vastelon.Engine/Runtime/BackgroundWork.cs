@@ -11,7 +11,7 @@ public static class BackgroundWork
         new DedicatedThreadScheduler(Math.Max(1, Environment.ProcessorCount - 1), "Background work", ThreadPriority.BelowNormal));
 
     private static readonly Lazy<DedicatedThreadScheduler> AheadThread = new(() =>
-        new DedicatedThreadScheduler(1, "Background work ahead", ThreadPriority.BelowNormal));
+        new DedicatedThreadScheduler(1, "Background work ahead"));
 
     public static TaskScheduler Scheduler => Threads.Value;
 
@@ -23,7 +23,7 @@ public static class BackgroundWork
 
     /// <summary>
     /// Long work that the player soon waits on (a scene's music) runs on a thread of its own, which ends when idle, so
-    /// that it never queues behind a batch of textures.
+    /// that it never queues behind a batch of textures; at normal priority, since someone is waiting for it.
     /// </summary>
     public static Task RunAhead(Action work) =>
         Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, AheadThread.Value);

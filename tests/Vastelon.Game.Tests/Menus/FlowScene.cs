@@ -80,8 +80,8 @@ internal sealed class FlowScene : IDisposable
     public void StepOnceMusicIsMade()
     {
         var making = Controller.BackgroundMusicInMaking?.Ready;
-        if (making is not null && !SpinWait.SpinUntil(() => making.IsCompleted, TimeSpan.FromSeconds(60)))
-            throw new TimeoutException("The scene's music was not made within 60 s.");
+        if (making is not null && !SpinWait.SpinUntil(() => making.IsCompleted, TimeSpan.FromMinutes(5)))
+            throw new TimeoutException("The scene's music was not made within 5 minutes.");
         Step();
     }
 

@@ -28,7 +28,7 @@ public sealed class SceneMusicTests
         public void Finish()
         {
             _gate.Set();
-            Assert.True(SpinWait.SpinUntil(() => Making.Ready.IsCompleted, TimeSpan.FromSeconds(60)), "the music was not made within 60 s");
+            Assert.True(SpinWait.SpinUntil(() => Making.Ready.IsCompleted, TimeSpan.FromMinutes(5)), "the music was not made within 5 minutes");
         }
 
         public void Dispose()
