@@ -89,6 +89,7 @@ public static partial class IOController
                 player = new PlayerModel(playerId);
             }
             PlayerModel = player;
+            LoadSpaceProgrammeLocal(starterWhenEmpty: false);
             return true;
         }
         catch

@@ -76,16 +76,9 @@ public static partial class IOController
         SpaceObjectList.RemoveAll(entry => entry.SpaceObjectId == spaceObject.SpaceObjectId);
         SpaceObjectList.Add(spaceObject);
 
-        if (!Online)
+        if (SavesLocally)
         {
-            try
-            {
-                LocalPlayController.AddSaveLocal(spaceObject);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                Log.Error($"IOController.SaveSpaceObject() could not save \"{spaceObject.Name}\" locally: {exception.Message}");
-            }
+            SaveLocalLogged(spaceObject);
             return;
         }
 

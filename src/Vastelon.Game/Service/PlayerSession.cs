@@ -26,6 +26,11 @@ public sealed class PlayerSession
     /// <summary>The objects the player owns, at most one entry per <see cref="SpaceObjectModel.SpaceObjectId"/>.</summary>
     public List<SpaceObjectModel> SpaceObjectList { get; set; } = [];
 
+    /// <summary>Raised when <see cref="SpaceObjectList"/> is replaced by a login or a load.</summary>
+    public event Action? SpaceObjectsInstalled;
+
+    internal void RaiseSpaceObjectsInstalled() => SpaceObjectsInstalled?.Invoke();
+
     /// <summary>The current player's save folder with a trailing separator; null until one is chosen.</summary>
     public string? SaveFolder { get; set; }
 }

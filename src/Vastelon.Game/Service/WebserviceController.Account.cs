@@ -43,6 +43,7 @@ public partial class WebserviceController
             guest.PreviousEvents.Add(Enumerations.Event.PlayerNameSelect);
             guest.PreviousEvents.Add(Enumerations.Event.PasswordSelect);
             IOController.PlayerModel = guest;
+            IOController.LoadGuestProgramme();
             InsertGuestLogin(warningLabel);
             SceneController.PlayerIsValidated = true;
             return;
@@ -91,8 +92,7 @@ public partial class WebserviceController
                 if (string.IsNullOrEmpty(player.SessionToken)) player.SessionToken = token;
                 if (resetPassword) player.PreviousEvents.RemoveAll(e => e == Enumerations.Event.PasswordSelect);
                 IOController.PlayerModel = player;
-                SceneController.PlayerIsValidated = true;
-                TurnElementsBackOn();
+                FinishLogin();
                 return;
             }
             SceneController.PlayerIsLoading = false;

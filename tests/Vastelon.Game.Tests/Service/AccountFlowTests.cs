@@ -69,7 +69,8 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
         scene.Host.Step();
         Assert.Empty(scene.Queries);
         Assert.True(game.Log.Contains("Guest account can't update database on function: UpdatePreviousEvent"));
-        Assert.True(game.Log.Contains("Guest account can't update database on function: UpdateRobot"));
+        Assert.False(game.Log.Contains("Guest account can't update database on function: UpdateRobot"));
+        Assert.Contains(SaveFixtures.Rover().SpaceObjectId, IOController.LoadSpaceObjectsLocal().Select(saved => saved.SpaceObjectId));
         Assert.False(IOController.SpaceObjectUpdating);
 
         var names = new TestLabel();
