@@ -5,6 +5,7 @@ using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
 using Vastelon.Game.Cameras;
 using Vastelon.Game.Menus;
+using Vastelon.Game.Missions;
 using Vastelon.Game.SolarSystem;
 using Vastelon.Game.SolarSystem.Toolkit;
 
@@ -38,6 +39,7 @@ public static class SolarSystemScene
     {
         var root = new GameObject("SolarSystem");
         root.AddComponent<SolarSystemController>();
+        root.AddComponent<SpaceProgrammeView>();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
         hub.SolarSystem = root;
         var planets = PlanetMenuContent.AddTo(hub.Transform);

@@ -6,6 +6,7 @@ using Vastelon.Engine.Rendering;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Missions;
+using Vastelon.Game.Missions.Models;
 using Vastelon.Game.SolarSystem.Toolkit;
 using Vastelon.Game.Vocabulary;
 using Vastelon.Records.Vocabulary;
@@ -18,6 +19,11 @@ public partial class SolarSystemController
 {
     private const float OrbitAboveSurface = 0.5f;
     private const float IssOrbitsPerDay = 15.5f;
+
+    private readonly List<Transform> _PlacedObjects = [];
+
+    /// <summary>The scene objects made for owned objects in this scene (orbiting objects and surface markers).</summary>
+    public IReadOnlyList<Transform> PlacedObjects => _PlacedObjects;
 
     /// <summary>The template of a surface marker (a <see cref="SpaceObjectMarker"/> with a <see cref="SpaceObjectComponent"/>).</summary>
     public Template? SpaceObjectMarkerTemplate;
@@ -44,10 +50,12 @@ public partial class SolarSystemController
             var created = Instantiate(template);
             UtilityMethods.SetLayerRecursively(created, LayerOf(spaceObject.CenterOfGravity));
             foreach (var mesh in created.GetComponentsInChildren<MeshRenderer>(true)) mesh.ShadowCastingMode = ShadowCastingMode.Off;
+            // The collider is what the pointer finds: as large as the object is shown, about its middle.
+            var shown = SpaceObjectModelBuilder.DisplaySize(MaxMeasure(spaceObject));
             var collider = created.GetComponent<SphereCollider>() ?? created.AddComponent<SphereCollider>();
             if (spaceObject.InventoryType is not (Enumerations.InventoryType.Facility or Enumerations.InventoryType.Thing))
-                collider.Center = new Vector3(0f, (float)(spaceObject.Height * 0.5), 0f);
-            collider.Radius = 0.001f;
+                collider.Center = new Vector3(0f, shown * 0.5f, 0f);
+            collider.Radius = shown * 0.6f;
             collider.IsTrigger = true;
 
             stage = " could not be set in hierarchy";
@@ -57,6 +65,7 @@ public partial class SolarSystemController
             var component = created.GetComponent<SpaceObjectComponent>()
                 ?? throw new InvalidOperationException("The template has no SpaceObjectComponent.");
             component.SpaceObjectJSON = spaceObject;
+            _PlacedObjects.Add(created.Transform);
             return created.Transform;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
@@ -83,7 +92,7 @@ public partial class SolarSystemController
     {
         var created = InstantiateSpaceObject(spaceObject);
         if (created is null) return null;
-        var body = spaceObject.CenterOfGravity is { } name ? GetPlanet(name) : null;
+        var body = GetCenterOfGravity(spaceObject.CenterOfGravity);
         var orbit = created.GameObject.AddComponent<SimpleOrbit>();
         orbit.Center = body;
         orbit.IsMoon = true;
@@ -118,13 +127,43 @@ public partial class SolarSystemController
             Log.Error("SolarSystemController has no SpaceObjectMarkerTemplate; " + spaceObject.Name + " is not shown.");
             return;
         }
+        var name = UtilityMethods.SpaceObjectMarkerName(spaceObject);
+        var existing = _PlacedObjects.Find(placed => placed.Exists() && placed.Name == name)?.GetComponent<SpaceObjectMarker>();
+        if (existing is not null)
+        {
+            existing.ObjectsAtThisLocation.Add(spaceObject);
+            return;
+        }
         var marker = Instantiate(SpaceObjectMarkerTemplate);
-        marker.Name = UtilityMethods.SpaceObjectMarkerName(spaceObject);
+        marker.Name = name;
         var markerComponent = marker.GetComponent<SpaceObjectMarker>() ?? marker.AddComponent<SpaceObjectMarker>();
         markerComponent.ObjectsAtThisLocation.Add(spaceObject);
         var component = marker.GetComponent<SpaceObjectComponent>() ?? marker.AddComponent<SpaceObjectComponent>();
         component.SpaceObjectJSON = spaceObject;
+        var model = SpaceObjectModelBuilder.Build(spaceObject.SpaceObjectType);
+        model.Transform.SetParent(marker.Transform, false);
+        var collider = marker.GetComponent<SphereCollider>() ?? marker.AddComponent<SphereCollider>();
+        var shown = SpaceObjectModelBuilder.DisplaySize(MaxMeasure(spaceObject));
+        collider.Radius = MathF.Max(shown, 0.3f) * 0.6f;
+        collider.Center = new Vector3(0f, collider.Radius * 0.8f, 0f);
+        collider.IsTrigger = true;
         UtilityMethods.SetLayerRecursively(marker, LayerOf(spaceObject.CenterOfGravity));
+        component.StandOnBody();
+        _PlacedObjects.Add(marker.Transform);
+    }
+
+    /// <summary>Removes every placed owned object from the scene.</summary>
+    public void ClearPlacedObjects()
+    {
+        foreach (var placed in _PlacedObjects)
+            if (placed.Exists()) Destroy(placed.GameObject);
+        _PlacedObjects.Clear();
+    }
+
+    private static double MaxMeasure(SpaceObjectModel spaceObject)
+    {
+        var size = SpaceObjectModelBuilder.Measures(spaceObject);
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
     /// <summary>The layer named after the body; a moon, which shares its planet's layer, gives that one.</summary>
@@ -133,6 +172,6 @@ public partial class SolarSystemController
         if (bodyName is null) return Layers.Default;
         var layer = Layers.NameToLayer(bodyName);
         if (layer >= 0) return layer;
-        return GetPlanet(bodyName)?.GameObject.Layer ?? Layers.Default;
+        return GetCenterOfGravity(bodyName)?.GameObject.Layer ?? Layers.Default;
     }
 }

@@ -46,6 +46,16 @@ public partial class SolarSystemController : Behaviour
         return UtilityMethods.SearchChildRecursive(root, name);
     }
 
+    /// <summary>
+    /// The body a record names as its centre of gravity: records call Earth's moon "Moon", the scene "Luna"; either
+    /// finds it.
+    /// </summary>
+    public static Transform? GetCenterOfGravity(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        return GetPlanet(name) ?? (name == "Moon" ? GetPlanet("Luna") : name == "Luna" ? GetPlanet("Moon") : null);
+    }
+
     /// <summary>The planet a moon circles, or the body itself when it circles the sun.</summary>
     public static Transform? GetMoonPlanet(string name)
     {

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Vastelon.Engine.Mathematics;
+using Vastelon.Game.Menus;
+using Vastelon.Game.Missions;
+using Vastelon.Game.Service;
+using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Toolkit;
+using Vastelon.Game.Tests.Cameras;
+using Vastelon.Game.Tests.Service;
+using Vastelon.Game.Vocabulary;
+using Vastelon.Records.Vocabulary;
+using Webservice.Models;
+
+namespace Vastelon.Game.Tests.Missions;
+
+/// <summary>The starter programme in the solar system: standing on bodies, circling them, and a rover's drive on the Moon.</summary>
+public sealed class OwnedObjectsInSceneTests : IDisposable
+{
+    private readonly GameState _game = new();
+    private readonly SolarSystemSession _session = new();
+
+    public OwnedObjectsInSceneTests()
+    {
+        IOController.PlayerModel = new PlayerModel("Ada");
+        IOController.SetPlayerPasswordLocal("secret");
+        IOController.InstallSpaceObjects(StarterProgrammeRecords.Create("Ada", DateTime.Now));
+        _session.Host.StepSeconds(1f);
+    }
+
+    public void Dispose()
+    {
+        _session.Dispose();
+        _game.Dispose();
+    }
+
+    private static SolarSystemController Controller => MenuControl.SolarSystemController!;
+
+    private static SpaceObjectComponent Placed(Enumerations.SpaceObjectType kind) =>
+        Controller.PlacedObjects.Select(placed => placed.GetComponent<SpaceObjectComponent>()!)
+            .Single(component => component.SpaceObjectJSON!.SpaceObjectType == kind);
+
+    [Fact]
+    public void Surface_objects_stand_on_their_bodies_upright_and_orbiting_ones_circle_theirs()
+    {
+        foreach (var (kind, body) in new[] { (Enumerations.SpaceObjectType.LunarRoverVehicle, "Luna"), (Enumerations.SpaceObjectType.MarsCuriosityRover, "Mars"),
+                     (Enumerations.SpaceObjectType.GuianaSpaceCenter, "Earth") })
+        {
+            var marker = Placed(kind);
+            var centre = SolarSystemSession.Body(body);
+            var radius = centre.GetComponent<PlanetRenderer>()!.SurfaceRadius;
+            Assert.Equal(radius, Vector3.Distance(marker.Transform.Position, centre.Position), 2);
+            Assert.True(Vector3.Dot(marker.Transform.Up, Vector3.Normalize(marker.Transform.Position - centre.Position)) > 0.999f, $"{kind} is not upright");
+            Assert.NotNull(marker.GetComponent<SpaceObjectMarker>());
+        }
+        foreach (var (kind, body) in new[] { (Enumerations.SpaceObjectType.Falcon9, "Earth"), (Enumerations.SpaceObjectType.Juno, "Jupiter") })
+        {
+            var orbit = Placed(kind).GetComponent<SimpleOrbit>()!;
+            Assert.Equal(body, orbit.Center!.Name);
+        }
+    }
+
+    [Fact]
+    public void The_camera_never_takes_a_marker_as_its_target()
+    {
+        var before = _session.Camera.Target;
+        _session.Camera.SetTarget(Placed(Enumerations.SpaceObjectType.LunarRoverVehicle).Transform, false);
+        Assert.Same(before, _session.Camera.Target);
+    }
+
+    [Fact]
+    public void A_rover_drives_to_its_point_in_the_time_the_formula_gives_and_is_idle_there()
+    {
+        var rover = Placed(Enumerations.SpaceObjectType.LunarRoverVehicle);
+        var record = (RobotModel)rover.SpaceObjectJSON!;
+        record.TopSpeed *= 40d;
+
+        rover.DriveTo(26.6f, 3.63f);
+        var duration = rover.CurrentTransport!.Duration;
+        _session.Host.StepSeconds(duration * 0.5f);
+        Assert.True(rover.Enroute);
+        _session.Host.StepSeconds(duration * 0.5f + 0.2f);
+
+        Assert.False(rover.Enroute);
+        Assert.Equal([26.6f, 3.63f, 1f], record.Coordinates!);
+        Assert.Equal(Enumerations.Action.Idle, record.LastAction);
+        Assert.Equal(10d, record.Actions![Enumerations.Action.Task]);
+        Assert.Equal(UtilityMethods.SpaceObjectMarkerName(record), rover.Name);
+        var saved = IOController.LoadSpaceObjectsLocal().Single(entry => entry.SpaceObjectId == record.SpaceObjectId);
+        Assert.Equal([26.6f, 3.63f, 1f], saved.Coordinates!);
+    }
+
+    [Fact]
+    public void Cancelling_half_way_drives_back_from_where_the_rover_stands_in_the_remaining_time()
+    {
+        var rover = Placed(Enumerations.SpaceObjectType.LunarRoverVehicle);
+        var record = (RobotModel)rover.SpaceObjectJSON!;
+        record.TopSpeed *= 1000d;
+        var start = record.Coordinates!.ToArray();
+        rover.DriveTo(26.13f, 13.63f);
+        var first = rover.CurrentTransport!;
+        _session.Host.StepSeconds(first.Duration * 0.5f);
+
+        rover.CancelTransport();
+
+        Assert.True(rover.Enroute);
+        Assert.Equal(start, record.TargetCoordinates);
+        Assert.Equal(3, record.Coordinates!.Length);
+        Assert.Equal(first.Duration * 0.5f, rover.CurrentTransport!.Duration, first.Duration * 0.05f);
+        var back = rover.CurrentTransport.AngleDegrees;
+        Assert.Equal(first.AngleDegrees * 0.5f, back, first.AngleDegrees * 0.05f);
+    }
+
+    [Fact]
+    public void A_robot_with_two_coordinates_is_not_driven_and_nothing_is_saved()
+    {
+        var rover = Placed(Enumerations.SpaceObjectType.MarsCuriosityRover);
+        var record = (RobotModel)rover.SpaceObjectJSON!;
+        record.Coordinates = [1f, 2f];
+        var lastAction = record.LastAction;
+
+        rover.StartTransport();
+        _session.Host.Step();
+
+        Assert.False(rover.Enroute);
+        Assert.Equal(lastAction, record.LastAction);
+        Assert.DoesNotContain(IOController.LoadSpaceObjectsLocal(), entry => entry.SpaceObjectId == record.SpaceObjectId);
+    }
+}
