@@ -2,6 +2,7 @@ using Vastelon.Engine.Core;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
+using Webservice.Models;
 
 namespace Vastelon.Game.Missions;
 
@@ -32,6 +33,10 @@ public class SpaceProgrammeView : Behaviour
         if (controller is null) return;
         controller.SpaceObjectMarkerTemplate ??= SpaceObjectTemplates.RegisterAll();
         controller.ClearPlacedObjects();
-        foreach (var record in IOController.SpaceObjectList.ToList()) controller.InstantiateInventoryObject(record);
+        foreach (var record in IOController.SpaceObjectList.ToList())
+        {
+            var placed = controller.InstantiateInventoryObject(record);
+            if (placed is not null && record is RocketShipModel) placed.GameObject.AddComponent<SolarSystemMission>();
+        }
     }
 }
