@@ -61,7 +61,7 @@ public sealed class SolarSystemMissionTests : IDisposable
         _session.Host.Step();
 
         Assert.Equal(SolarSystemMission.MissionStatusType.Waiting, mission.MissionStatus);
-        Assert.Equal("Start and arrival bodies cannot be the same", mission.PromptText);
+        Assert.Equal(Engine.UI.Localization.Get("Start and arrival bodies cannot be the same"), mission.PromptText);
         Assert.Equal(lastAction, (record.LastAction, record.LastActionTime));
         Assert.DoesNotContain(IOController.LoadSpaceObjectsLocal(), entry => entry.SpaceObjectId == record.SpaceObjectId);
     }
