@@ -16,7 +16,7 @@ namespace Vastelon.Game.Missions;
 /// <summary>The flight on the transfer orbit: the orbit view's rescaling, the arrival board, the path's upkeep and the arrival.</summary>
 public partial class SolarSystemMission
 {
-    private const float ParkingAboveSurface = 0.5f;
+    private const float ParkingAboveSurface = 2f;
 
     private float _TransferOrbitAngle;
     private GameObject? _SpacecraftTextboardObject;

@@ -45,13 +45,13 @@ public static class SpaceObjectTemplates
         var pin = Primitives.CreateSphere("Pin");
         pin.GetComponent<Engine.Physics.SphereCollider>()!.Enabled = false;
         pin.Transform.SetParent(marker.Transform, false);
-        pin.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        pin.Transform.LocalScale = new Vector3(0.06f, 0.06f, 0.06f);
+        pin.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        pin.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
         pin.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderNames.Unlit) { Name = "MarkerPin", Color = new Color(0.3f, 1f, 0.55f) };
         var label = new GameObject("HoverText", marker.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 0.62f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.02f;
+        text.CharacterSize = 0.08f;
         text.Anchor = TextAnchor.LowerCenter;
         text.Alignment = TextAlignment.Left;
         text.Color = new Color(0.85f, 1f, 0.9f);

@@ -17,7 +17,7 @@ namespace Vastelon.Game.SolarSystem;
 /// <summary>The scene objects of the player's owned objects: in orbit around their body, or gathered under a surface marker.</summary>
 public partial class SolarSystemController
 {
-    private const float OrbitAboveSurface = 0.5f;
+    private const float OrbitAboveSurface = 4f;
     private const float IssOrbitsPerDay = 15.5f;
 
     private readonly List<Transform> _PlacedObjects = [];

@@ -37,6 +37,13 @@ internal static class ScriptParser
         ["click-control"] = "click-control NAME",
         ["until-scene"] = "until-scene NAME [SECONDS]",
         ["until-menu"] = "until-menu NAME [SECONDS]",
+        ["guest"] = "guest",
+        ["drive"] = "drive LATITUDE LONGITUDE NAME",
+        ["until-driven"] = "until-driven SECONDS NAME",
+        ["fly-to"] = "fly-to BODY NAME",
+        ["until-departed"] = "until-departed SECONDS NAME",
+        ["clock-forward"] = "clock-forward SECONDS",
+        ["look-at-object"] = "look-at-object NAME",
         ["report-start"] = "report-start NAME",
         ["report-end"] = "report-end",
         ["quit"] = "quit",
@@ -101,6 +108,13 @@ internal static class ScriptParser
             "click-control" => new ClickControlStep(at, line.Text("the object name of a control")),
             "until-scene" => new UntilSceneStep(at, line.Takes(1, 2).Arguments[0], NamedTimeout(line, DefaultSceneTimeout)),
             "until-menu" => new UntilMenuStep(at, line.Takes(1, 2).Arguments[0], NamedTimeout(line, DefaultSceneTimeout)),
+            "guest" => Bare(line, new GuestStep(at)),
+            "drive" => new DriveStep(at, line.SignedNumber(0, "LATITUDE"), line.SignedNumber(1, "LONGITUDE"), Rest(line, 2, "the name of a robot")),
+            "until-driven" => new UntilDrivenStep(at, line.Number(0, "SECONDS"), Rest(line, 1, "the name of a robot")),
+            "fly-to" => new FlyToStep(at, Rest(line, 0, "a body", words: 1), Rest(line, 1, "the name of a rocket")),
+            "until-departed" => new UntilDepartedStep(at, line.Number(0, "SECONDS"), Rest(line, 1, "the name of a rocket")),
+            "look-at-object" => new LookAtObjectStep(at, line.Text("the name of an owned object")),
+            "clock-forward" => new ClockForwardStep(at, line.Takes(1, 1).Number(0, "SECONDS")),
             "report-start" => new ReportStartStep(at, line.Text("a name for the report")),
             "report-end" => Bare(line, new ReportEndStep(at)),
             "quit" => Bare(line, new QuitStep(at)),
@@ -108,6 +122,14 @@ internal static class ScriptParser
             "standing" => new StandingStep(at, line.Takes(5, 5).Arguments[0], line.WholeNumber(1, "CREDITS"), line.WholeNumber(2, "RND"), line.WholeNumber(3, "REPUTATION"), line.WholeNumber(4, "EXPERIENCE")),
             _ => throw line.Error($"unknown command \"{line.Command}\"; the commands are {string.Join(", ", Usage.Keys)}."),
         };
+    }
+
+    // The words from index on (or that many), joined by spaces: names with spaces end a line.
+    private static string Rest(ScriptLine line, int index, string what, int? words = null)
+    {
+        if (line.Arguments.Count <= index) throw line.Error($"{line.Command} needs {what}.");
+        var taken = line.Arguments.Skip(index).Take(words ?? int.MaxValue);
+        return string.Join(' ', taken);
     }
 
     private static float Timeout(ScriptLine line, float otherwise) =>

@@ -79,7 +79,7 @@ public sealed class SolarSystemMissionTests : IDisposable
         Assert.Equal(SolarSystemMission.MissionStatusType.Preparing, mission.MissionStatus);
         var start = SolarSystemSession.Body("Earth").GetComponent<SimpleOrbit>()!;
         var expected = TransferTiming.SecondsUntilTransfer(start.StartingAngle, orbit.StartingAngle, orbit.Radius, orbit.Period);
-        Assert.Equal($"The transfer starts in {expected} seconds.", mission.PromptText);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, Engine.UI.Localization.Get("Transfer Starting in: {0} seconds."), expected), mission.PromptText);
     }
 
     [Fact]

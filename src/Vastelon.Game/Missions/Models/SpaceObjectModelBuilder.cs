@@ -16,7 +16,7 @@ namespace Vastelon.Game.Missions.Models;
 public static partial class SpaceObjectModelBuilder
 {
     /// <summary>The shown size in scene units of an object whose largest measure is <paramref name="largestMetres"/>.</summary>
-    public static float DisplaySize(double largestMetres) => 0.12f * (1f + MathF.Log10(MathF.Max(1f, (float)largestMetres)));
+    public static float DisplaySize(double largestMetres) => 1f * (1f + MathF.Log10(MathF.Max(1f, (float)largestMetres)));
 
     /// <summary>The object "kind" with a child "Model" holding the generated shapes.</summary>
     public static GameObject Build(Enumerations.SpaceObjectType kind, SpaceObjectModel? template = null)

@@ -1,0 +1,134 @@
+using Vastelon.Engine.Core;
+using Vastelon.Game.Menus;
+using Vastelon.Game.Missions;
+using Vastelon.Game.Service;
+using Vastelon.Game.SolarSystem;
+using Webservice.Models;
+
+namespace Vastelon.App.Scripting;
+
+// Steps of the space programme: the player's objects, their drives and voyages.
+
+/// <summary>Comes in as a guest: the guest's programme is read from its local folder, or made there the first time.</summary>
+internal sealed record GuestStep(int Line) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        IOController.PlayerModel = new PlayerModel(IOController.GuestPlayerName);
+        IOController.LoadGuestProgramme();
+        yield return null;
+    }
+}
+
+/// <summary>Sends the robot of that name to a point of its body.</summary>
+internal sealed record DriveStep(int Line, float Latitude, float Longitude, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var robot = ProgrammeObjects.Component(player, this, Name);
+        robot.DriveTo(Latitude, Longitude);
+        if (!robot.Enroute) throw player.Fail(this, $"drive: {Name} did not set off (see the log).");
+        yield return null;
+    }
+}
+
+/// <summary>Runs frames until the robot of that name has arrived; fails after SECONDS of game time.</summary>
+internal sealed record UntilDrivenStep(int Line, float Timeout, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var robot = ProgrammeObjects.Component(player, this, Name);
+        var start = player.GameTime;
+        while (robot.Enroute)
+        {
+            if (player.GameTime - start >= Timeout) throw player.Fail(this, $"until-driven: {Name} was still driving after {Timeout:0.##} s.");
+            yield return null;
+        }
+    }
+}
+
+/// <summary>Sends the rocket of that name to the body.</summary>
+internal sealed record FlyToStep(int Line, string Body, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var mission = ProgrammeObjects.Mission(player, this, Name);
+        var body = SolarSystemController.GetCenterOfGravity(Body) ?? throw player.Fail(this, $"fly-to: there is no body {Body}.");
+        if (!mission.FlyTo(body)) throw player.Fail(this, $"fly-to: {Name} cannot fly to {Body}: {mission.PromptText}");
+        yield return null;
+    }
+}
+
+/// <summary>Runs frames until the rocket of that name has departed (or arrived); fails after SECONDS of game time.</summary>
+internal sealed record UntilDepartedStep(int Line, float Timeout, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var mission = ProgrammeObjects.Mission(player, this, Name);
+        var start = player.GameTime;
+        while (mission.MissionStatus is SolarSystemMission.MissionStatusType.Preparing or SolarSystemMission.MissionStatusType.Waiting)
+        {
+            if (player.GameTime - start >= Timeout) throw player.Fail(this, $"until-departed: {Name} had not departed after {Timeout:0.##} s.");
+            yield return null;
+        }
+    }
+}
+
+/// <summary>
+/// Moves the game's view of the wall clock on by SECONDS for what is under way: every owned object's last action
+/// began that much earlier, as if the player had been away (a voyage or drive then stands where that time puts it).
+/// </summary>
+internal sealed record ClockForwardStep(int Line, float Seconds) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        foreach (var record in IOController.SpaceObjectList.ToList())
+        {
+            record.LastActionTime = record.LastActionTime.AddSeconds(-Seconds);
+            IOController.SaveSpaceObject(record);
+        }
+        yield return null;
+    }
+}
+
+/// <summary>Finds the placed objects the programme steps name.</summary>
+internal static class ProgrammeObjects
+{
+    public static SpaceObjectComponent Component(ScriptPlayer player, ScriptStep step, string name)
+    {
+        var placed = MenuControl.SolarSystemController?.PlacedObjects ?? [];
+        return placed.Where(transform => transform.Exists())
+                   .Select(transform => transform.GetComponent<SpaceObjectComponent>())
+                   .FirstOrDefault(component => component?.SpaceObjectJSON?.Name == name)
+               ?? throw player.Fail(step, $"no owned object named \"{name}\" is in the scene.");
+    }
+
+    public static SolarSystemMission Mission(ScriptPlayer player, ScriptStep step, string name) =>
+        Component(player, step, name).GetComponent<SolarSystemMission>() ?? throw player.Fail(step, $"\"{name}\" cannot fly a mission.");
+}
+
+/// <summary>
+/// Turns the camera to the owned object of that name: an object in orbit becomes the target; for one on a surface
+/// the camera flies to its body and turns to its latitude and longitude (a marker is never a target).
+/// </summary>
+internal sealed record LookAtObjectStep(int Line, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var component = ProgrammeObjects.Component(player, this, Name);
+        var camera = player.SceneCamera(this);
+        var record = component.SpaceObjectJSON!;
+        var onSurface = component.GetComponent<SpaceObjectMarker>() is not null;
+        var target = onSurface ? SolarSystemController.GetCenterOfGravity(record.CenterOfGravity) : component.Transform;
+        if (target is null) throw player.Fail(this, $"look-at-object: {Name} has no body in the scene.");
+        camera.SetTarget(target, false);
+        var start = player.GameTime;
+        while (!camera.CompletedTravel || camera.SwitchingToNewTarget)
+        {
+            if (player.GameTime - start >= ScriptParser.DefaultArrivalTimeout) throw player.Fail(this, $"look-at-object: the camera did not reach {Name}.");
+            yield return null;
+        }
+        if (onSurface && record.Coordinates is { Length: 3 } coordinates) camera.SetToCoordinate(coordinates);
+        yield return null;
+    }
+}
