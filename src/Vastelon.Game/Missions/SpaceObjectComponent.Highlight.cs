@@ -6,7 +6,7 @@ using Vastelon.Game.Menus;
 namespace Vastelon.Game.Missions;
 
 /// <summary>The rim-light highlight under the pointer, and the hover that may open the object's view.</summary>
-public partial class SpaceObjectComponent : IPointerEnterHandler, IPointerExitHandler
+public partial class SpaceObjectComponent : IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
 {
     /// <summary>The highlight look.</summary>
     public const string HighlightShaderName = "Custom/rimLightHighLight";
@@ -59,6 +59,13 @@ public partial class SpaceObjectComponent : IPointerEnterHandler, IPointerExitHa
         if (SceneController.InSolarSystem && !CameraController.InsideUIMenu() &&
             MenuControl.SolarSystemController?.OpenInventoryOnHoverOver == true && Enabled)
             Hovered?.Invoke(this);
+    }
+
+    /// <summary>A press on the object opens its action menu in the solar system.</summary>
+    public void OnPointerDown()
+    {
+        if (!SceneController.InSolarSystem || CameraController.InsideUIMenu() || !Enabled) return;
+        SpaceObjectActionMenu.Current?.Open(this);
     }
 
     public void OnPointerExit()

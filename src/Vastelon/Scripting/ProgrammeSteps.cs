@@ -3,6 +3,7 @@ using Vastelon.Game.Menus;
 using Vastelon.Game.Missions;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
+using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
 namespace Vastelon.App.Scripting;
@@ -129,6 +130,56 @@ internal sealed record LookAtObjectStep(int Line, string Name) : ScriptStep(Line
             yield return null;
         }
         if (onSurface && record.Coordinates is { Length: 3 } coordinates) camera.SetToCoordinate(coordinates);
+        yield return null;
+    }
+}
+
+/// <summary>
+/// Fills the scene with OBJECTS owned objects of every family, on the bodies and around them, and MISSIONS rockets
+/// already flying from Earth to Mars, to measure what a large programme costs a frame. Nothing is saved.
+/// </summary>
+internal sealed record CrowdStep(int Line, int Objects, int Missions) : ScriptStep(Line)
+{
+    private static readonly string[] Bodies = ["Earth", "Moon", "Mars", "Mercury", "Venus", "Jupiter", "Saturn"];
+
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var kinds = Enum.GetValues<Enumerations.SpaceObjectType>();
+        var records = new List<SpaceObjectModel>();
+        for (var i = 0; i < Objects + Missions; i++)
+        {
+            var kind = i < Objects ? kinds[i % kinds.Length] : Enumerations.SpaceObjectType.Falcon9;
+            var record = SpaceObject.Template(kind);
+            record.SpaceObjectId = Guid.NewGuid();
+            record.SpaceObjectType = kind;
+            record.InventoryType = SpaceObject.InventoryTypeOf(kind);
+            record.Name = "Crowd " + i;
+            record.CenterOfGravity = i < Objects ? Bodies[i % Bodies.Length] : "Earth";
+            record.InOrbit = i >= Objects || i % 3 == 0;
+            record.Coordinates = [(i * 37 % 160) - 80f, (i * 71 % 360) - 180f, 1f];
+            record.InventoryTime = DateTime.Now;
+            record.LastActionTime = DateTime.Now;
+            records.Add(record);
+        }
+        var saved = IOController.SpaceObjectList.ToList();
+        IOController.SpaceObjectList = [.. saved, .. records];
+        var controller = MenuControl.SolarSystemController ?? throw player.Fail(this, "crowd: there is no solar system in this scene.");
+        var missions = new List<SolarSystemMission>();
+        foreach (var record in records)
+        {
+            var placed = controller.InstantiateInventoryObject(record);
+            if (placed is not null && records.IndexOf(record) >= Objects)
+                missions.Add(placed.GameObject.AddComponent<SolarSystemMission>());
+        }
+        yield return null;
+        var mars = SolarSystemController.GetCenterOfGravity("Mars")!;
+        foreach (var mission in missions)
+        {
+            var orbit = mission.GetComponent<SimpleOrbit>()!;
+            var away = orbit.Center!.Position;
+            orbit.StartingAngle = MathF.Atan2(away.X, away.Z);
+            mission.FlyTo(mars);
+        }
         yield return null;
     }
 }
