@@ -80,7 +80,7 @@ public partial class SolarSystemMission
         line.SharedMaterial = new Material("Particles/Additive");
         line.ReceiveShadows = false;
         line.ShadowCastingMode = ShadowCastingMode.Off;
-        line.StartWidth = line.EndWidth = 20f;
+        line.StartWidth = line.EndWidth = 3f;
         line.MinimumPixelWidth = 2f;
         line.UseWorldSpace = true;
         RedrawTransferPath();

@@ -55,6 +55,7 @@ public partial class SpaceObjectComponent : Behaviour
         try
         {
             if (!SceneController.InLaunchScene) MaterialSetup();
+            CollectModelRenderers();
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -65,7 +66,9 @@ public partial class SpaceObjectComponent : Behaviour
     // After the bodies have moved and turned for the frame (orbits in Update, the loader's routines after it).
     protected override void LateUpdate()
     {
-        if (!SceneController.InSolarSystem || _Enroute || GetComponent<SimpleOrbit>() is not null) return;
+        if (!SceneController.InSolarSystem) return;
+        UpdateModelVisibility();
+        if (_Enroute || GetComponent<SimpleOrbit>() is not null) return;
         StandOnBody();
     }
 
@@ -77,7 +80,7 @@ public partial class SpaceObjectComponent : Behaviour
         var local = Vector3.Zero;
         if (record.Coordinates is { Length: 3 } coordinates) local = Vocabulary.UtilityMethods.CoordinatesToPosition(coordinates);
         else Log.Warning("No coordinates!");
-        var body = SolarSystemController.GetCenterOfGravity(record.CenterOfGravity);
+        var body = Body(record);
         if (body is null)
         {
             Log.Warning("No center of gravity found!");
@@ -86,6 +89,18 @@ public partial class SpaceObjectComponent : Behaviour
         var rocky = body.GetComponent<PlanetRenderer>();
         if (rocky is not null) Transform.Position = body.TransformPoint(local * rocky.SurfaceRadius);
         FaceAwayFrom(body.Position);
+    }
+
+    private Transform? _Body;
+    private string? _BodyName;
+
+    // The body is looked up by name once, and again when the record names another one or the body went.
+    private Transform? Body(SpaceObjectModel record)
+    {
+        if (_Body.Exists() && _BodyName == record.CenterOfGravity) return _Body;
+        _BodyName = record.CenterOfGravity;
+        _Body = SolarSystemController.GetCenterOfGravity(record.CenterOfGravity);
+        return _Body;
     }
 
     private void FaceAwayFrom(Vector3 centre)

@@ -28,6 +28,7 @@ internal sealed record DriveStep(int Line, float Latitude, float Longitude, stri
     {
         var robot = ProgrammeObjects.Component(player, this, Name);
         robot.DriveTo(Latitude, Longitude);
+        robot.ShowTransportationLine();
         if (!robot.Enroute) throw player.Fail(this, $"drive: {Name} did not set off (see the log).");
         yield return null;
     }

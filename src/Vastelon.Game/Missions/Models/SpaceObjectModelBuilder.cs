@@ -41,6 +41,7 @@ public static partial class SpaceObjectModelBuilder
             case ModelFamily.Vehicle: Vehicle(parts, looks, size, tint, kind.ToString().StartsWith("Barge", StringComparison.Ordinal)); break;
             default: SmallThing(parts, looks, size, tint, kind is Enumerations.SpaceObjectType.Astronaut or Enumerations.SpaceObjectType.Astronaut2); break;
         }
+        ModelMerging.Merge(model.Transform);
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         model.Transform.LocalScale = Vector3.One * (DisplaySize(largest) / largest);
         return root;
