@@ -27,10 +27,10 @@ public partial class SpaceObjectComponent : IPointerEnterHandler, IPointerExitHa
     {
         _MaterialsList.Clear();
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>(true))
-        foreach (var material in renderer.SharedMaterials)
-        {
-            if (material is not null) _MaterialsList.Add((material, material.Shader, material.CustomProgram));
-        }
+            foreach (var material in renderer.SharedMaterials)
+            {
+                if (material is not null) _MaterialsList.Add((material, material.Shader, material.CustomProgram));
+            }
     }
 
     /// <summary>Puts every recorded material on the highlight look.</summary>

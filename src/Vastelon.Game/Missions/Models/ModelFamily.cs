@@ -52,8 +52,8 @@ public static class ModelFamilies
     {
         var table = new Dictionary<Kind, ModelFamily>();
         foreach (var (family, kinds) in rows)
-        foreach (var kind in kinds)
-            table[kind] = family;
+            foreach (var kind in kinds)
+                table[kind] = family;
         return table;
     }
 }

@@ -50,8 +50,8 @@ public sealed class ModelLooks
     {
         var texture = new Texture(Side, Side, name);
         for (var y = 0; y < Side; y++)
-        for (var x = 0; x < Side; x++)
-            texture.SetPixel(x, y, pixel(x, y));
+            for (var x = 0; x < Side; x++)
+                texture.SetPixel(x, y, pixel(x, y));
         texture.Apply();
         return texture;
     }

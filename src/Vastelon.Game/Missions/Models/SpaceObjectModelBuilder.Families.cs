@@ -155,9 +155,9 @@ public static partial class SpaceObjectModelBuilder
         {
             parts.Block(truss, new Vector3(0f, diameter, 0f), new Vector3(width, diameter * 0.2f, diameter * 0.2f));
             foreach (var sign in new[] { -1f, 1f })
-            foreach (var along in new[] { -1f, 1f })
-                parts.Block(cells, new Vector3(sign * width * 0.38f, diameter, along * length * 0.18f),
-                    new Vector3(width * 0.18f, diameter * 0.02f, length * 0.3f));
+                foreach (var along in new[] { -1f, 1f })
+                    parts.Block(cells, new Vector3(sign * width * 0.38f, diameter, along * length * 0.18f),
+                        new Vector3(width * 0.18f, diameter * 0.02f, length * 0.3f));
         }
     }
 
@@ -210,8 +210,8 @@ public static partial class SpaceObjectModelBuilder
         var tyres = ModelLooks.Lit(looks.Tyres, White, 0.1f);
         var wheel = MathF.Min(height * 0.45f, length * 0.3f);
         foreach (var z in new[] { -0.33f, 0.33f })
-        foreach (var sign in new[] { -1f, 1f })
-            parts.Wheel(tyres, new Vector3(sign * (width - wheel * 0.35f) / 2f, wheel / 2f, z * length), wheel, wheel * 0.35f);
+            foreach (var sign in new[] { -1f, 1f })
+                parts.Wheel(tyres, new Vector3(sign * (width - wheel * 0.35f) / 2f, wheel / 2f, z * length), wheel, wheel * 0.35f);
         parts.Block(paint, new Vector3(0f, wheel * 0.9f, -length * 0.1f), new Vector3(width * 0.85f, height * 0.35f, length * 0.75f));
         parts.Block(glass, new Vector3(0f, wheel * 0.9f + height * 0.3f, length * 0.25f), new Vector3(width * 0.6f, height * 0.3f, length * 0.25f));
     }
