@@ -97,7 +97,7 @@ public sealed class PlanetMenuOrbitTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectAssignedToAnotherIsNotShownAndOneInOrbitCirclesJustAboveItsBody()
+    public void AnObjectAssignedToAnotherIsNotShownAndOneInOrbitCirclesAboveItsBody()
     {
         var controller = MenuControl.SolarSystemController!;
         Templates.Register("Facility/ISS", () =>
@@ -123,7 +123,7 @@ public sealed class PlanetMenuOrbitTests : IDisposable
         var earth = SolarSystemSession.Body("Earth");
         Assert.Equal("ISS " + record.SpaceObjectId.ToString("D"), placed.Name);
         Assert.Same(earth, orbit.Center);
-        Assert.Equal(earth.GetComponent<PlanetRenderer>()!.SurfaceRadius + 0.5f, orbit.Radius, 3);
+        Assert.Equal(earth.GetComponent<PlanetRenderer>()!.SurfaceRadius + 4f, orbit.Radius, 3);
         Assert.Equal(earth.GetComponent<Rotator>()!.TurnPeriod / 15.5f, orbit.Period, 2);
         Assert.Same(record, placed.GetComponent<SpaceObjectComponent>()!.SpaceObjectJSON);
         var collider = placed.GetComponent<SphereCollider>()!;
