@@ -134,6 +134,8 @@ public partial class WebserviceController
             if (!onLoginScreen) IOController.SpaceObjectList = [];
             IOController.PlayerModel = player;
             PlayerScreenAnswers.Registered(onLoginScreen, this);
+            // The new account's starter programme; the solar system places it whenever it arrives.
+            GetSpaceProgramme();
         });
     }
 

@@ -18,6 +18,8 @@ internal static class ServiceSteps
         scene.Client.InsertPlayer(email ?? name.ToLowerInvariant() + "@school.example", name, password, label);
         Assert.True(scene.RunUntil(() => IOController.PlayerModel is not null || label.Key is not null), "no answer to InsertPlayer");
         Assert.Null(label.Key);
+        // The registration ends with the read of the new account's programme.
+        Assert.True(scene.RunUntil(() => !scene.Queries.Contains("GetSpaceProgramme")), "no answer to GetSpaceProgramme");
         return IOController.PlayerModel!;
     }
 

@@ -39,7 +39,8 @@ public class ServiceUpdatesTests(ServiceFixture service) : IClassFixture<Service
         Assert.Equal(["UpdateRobot", "UpdateFacility"], seen);
         Assert.False(IOController.SpaceObjectUpdating);
         Assert.Equal(2, game.Log.Messages.Count(message => message.StartsWith("code: 200 data: ", StringComparison.Ordinal)));
-        Assert.Equal([rover, lander], IOController.SpaceObjectList);
+        // After the new account's starter programme, read at the registration.
+        Assert.Equal([rover, lander], IOController.SpaceObjectList.TakeLast(2));
         Assert.Null(IOController.SaveFolder);
     }
 
