@@ -1,14 +1,15 @@
 namespace Vastelon.Engine.Runtime;
 
 /// <summary>
-/// Long work that no frame waits for (generating textures, masks) runs here, on one thread fewer than the machine
-/// has cores, at low priority. The thread pool then stays free for short work a frame does wait on: a movie's next
+/// Long work that no frame waits for (generating textures, masks) runs here, on half the machine's cores, at low
+/// priority: the frame keeps the other half (a software renderer draws on several threads), so it does not starve
+/// while the work runs. The thread pool then stays free for short work a frame does wait on: a movie's next
 /// frame, an answer of the game service. A parallel loop inside such work passes <see cref="ParallelOptions"/>.
 /// </summary>
 public static class BackgroundWork
 {
     private static readonly Lazy<DedicatedThreadScheduler> Threads = new(() =>
-        new DedicatedThreadScheduler(Math.Max(1, Environment.ProcessorCount - 1), "Background work", ThreadPriority.BelowNormal));
+        new DedicatedThreadScheduler(Math.Max(1, Environment.ProcessorCount / 2), "Background work", ThreadPriority.BelowNormal));
 
     private static readonly Lazy<DedicatedThreadScheduler> AheadThread = new(() =>
         new DedicatedThreadScheduler(1, "Background work ahead"));

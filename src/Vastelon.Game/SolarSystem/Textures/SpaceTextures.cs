@@ -7,14 +7,18 @@ namespace Vastelon.Game.SolarSystem.Textures;
 /// <summary>
 /// The generated textures of the solar system by key ("Earth/Day", "Saturn/Ring", "Sun/Granulation", …). A texture
 /// is handed out at once at its final size, filled with a flat colour; its pixels are made on worker threads and
-/// copied in on the main loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), a few per
-/// frame, so the first frame never waits for them; later starts read them from <see cref="TextureCache"/>. Each
+/// copied in on the main loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), within a
+/// budget of bytes per frame (<see cref="UploadBudget"/>), so neither the first frame nor any later one waits long for them; later starts read them from <see cref="TextureCache"/>. Each
 /// runtime has its own set, in which the same key always gives the same texture object.
 /// </summary>
 public static class SpaceTextures
 {
-    /// <summary>Textures copied in per frame at most, so that uploading them does not stall one frame.</summary>
-    public const int AppliedPerFrame = 3;
+    /// <summary>
+    /// Bytes of pixels copied in (and so uploaded, with their mipmaps) per frame at most, so that uploading them does
+    /// not stall one frame: Earth's largest maps go up alone, the smaller ones a few together. A texture larger than
+    /// the budget still goes up, alone in its frame.
+    /// </summary>
+    public const int UploadBudget = 4 << 20;
 
     private static Slot RuntimeSlot => GameRuntime.CurrentState<Slot>();
 
@@ -62,17 +66,19 @@ public static class SpaceTextures
         var frame = Time.FrameCount;
         if (frame == slot.AppliedFrame) return;
         slot.AppliedFrame = frame;
-        var applied = 0;
-        for (var i = 0; i < slot.Jobs.Count && applied < AppliedPerFrame; i++)
+        var spent = 0;
+        for (var i = 0; i < slot.Jobs.Count; i++)
         {
             var job = slot.Jobs[i];
             if (!job.IsDone) continue;
+            var size = job.Texture.Pixels.Length;
+            if (!FitsBudget(spent, size)) break;
             slot.Jobs.RemoveAt(i--);
-            if (job.Pixels is { } pixels && pixels.Length == job.Texture.Pixels.Length)
+            if (job.Pixels is { } pixels && pixels.Length == size)
             {
                 pixels.CopyTo(job.Texture.Pixels, 0);
                 job.Texture.Apply();
-                applied++;
+                spent += size;
             }
             else
             {
@@ -80,6 +86,9 @@ public static class SpaceTextures
             }
         }
     }
+
+    /// <summary>Whether a texture of <paramref name="size"/> bytes goes up in a frame that has uploaded <paramref name="spent"/> bytes so far: the first always does.</summary>
+    public static bool FitsBudget(int spent, int size) => spent == 0 || spent + size <= UploadBudget;
 
     /// <summary>Makes a texture's pixels on the calling thread (tests, tools).</summary>
     public static byte[] Generate(string key) => TextureCatalog.Recipe(key).Generate();

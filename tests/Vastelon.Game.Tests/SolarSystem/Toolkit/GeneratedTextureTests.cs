@@ -88,6 +88,29 @@ public sealed class GeneratedTextureTests
         }
     }
 
+    [Theory]
+    [InlineData(0, SpaceTextures.UploadBudget * 2, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(SpaceTextures.UploadBudget / 2, SpaceTextures.UploadBudget / 2, true)]
+    [InlineData(SpaceTextures.UploadBudget / 2, SpaceTextures.UploadBudget / 2 + 1, false)]
+    [InlineData(1, SpaceTextures.UploadBudget, false)]
+    public void A_frame_uploads_within_its_budget_and_always_one_texture(int spent, int size, bool uploads) =>
+        Assert.Equal(uploads, SpaceTextures.FitsBudget(spent, size));
+
+    [Fact]
+    public void Earths_largest_maps_go_up_in_frames_of_their_own()
+    {
+        var day = TextureCatalog.Recipe(TextureKeys.EarthDay);
+        var clouds = TextureCatalog.Recipe(TextureKeys.EarthClouds);
+        var night = TextureCatalog.Recipe(TextureKeys.EarthNight);
+        Assert.True(SpaceTextures.FitsBudget(0, Bytes(day)));
+        Assert.False(SpaceTextures.FitsBudget(Bytes(day), Bytes(clouds)));
+        Assert.False(SpaceTextures.FitsBudget(Bytes(day), Bytes(night)));
+        Assert.True(SpaceTextures.FitsBudget(Bytes(night), Bytes(night)));
+
+        static int Bytes(TextureRecipe recipe) => recipe.Width * recipe.Height * 4;
+    }
+
     [Fact]
     public void Every_body_of_the_scene_has_a_recipe()
     {
