@@ -1,8 +1,8 @@
 using System.Collections;
 using Vastelon.Engine.Core;
-using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Input;
 using Vastelon.Engine.Mathematics;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Service;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vastelon.Engine.Scenes;
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Scenes;
 using Vastelon.Game.Audio;
 using Vastelon.Game.Menus;
 using Vastelon.Records.Vocabulary;

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Vastelon.Engine.Core;
-using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Physics;
 using Vastelon.Engine.Platform;
+using Vastelon.Engine.Runtime;
 
 namespace Vastelon.Game.Missions;
 

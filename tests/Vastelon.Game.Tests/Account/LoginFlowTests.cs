@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vastelon.Engine.Input;
-using Vastelon.Game.Missions;
 using Vastelon.Game.Account;
 using Vastelon.Game.Menus;
+using Vastelon.Game.Missions;
 using Vastelon.Game.Service;
 using Vastelon.Game.Tests.Service;
 using Vastelon.Records.Vocabulary;
