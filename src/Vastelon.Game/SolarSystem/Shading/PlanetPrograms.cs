@@ -6,8 +6,8 @@ namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// A rocky body: day texture lit by its sun with a soft terminator, relief from the height in the texture's alpha
-/// (airless bodies) or a sun glint on water (alpha as the water mask), cloud shadows, city lights on the night
-/// side, and a haze of its atmosphere's colour towards the limb.
+/// (airless bodies) or a sun glint on water (alpha as the water mask), cloud shadows, the shadows of its moons (or of
+/// its planet), city lights on the night side, and a haze of its atmosphere's colour towards the limb.
 /// </summary>
 public static class PlanetPrograms
 {
@@ -27,7 +27,7 @@ public static class PlanetPrograms
 
     /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
     public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Body,
-        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day, Clouds, Night]);
 
     /// <summary>
@@ -35,10 +35,10 @@ public static class PlanetPrograms
     /// for every branch of a fragment program whether a pixel takes it or not.
     /// </summary>
     public static ShaderProgram Relief { get; } = new("Rock", "#define RELIEF 1\n" + Body,
-        parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition],
+        parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day]);
 
-    private const string Body = SpaceGlsl.Sunlight + """
+    private const string Body = SpaceGlsl.Sunlight + SpaceGlsl.Eclipse + """
 
         void main()
         {
@@ -76,6 +76,7 @@ public static class PlanetPrograms
             float wrap = 0.12 * air;
             float lit = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
             lit *= smoothstep(-0.02 - wrap, 0.06, geometric);
+            if (geometric > 0.0) lit *= eclipse(fragPosition);
             vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
             vec3 rgb = albedo * (sunColor * lit * twilight + ambientColor);
         #ifdef OCEANS

@@ -76,7 +76,8 @@ public partial class GasGiantRenderer
         material.Set(GasGiantProgram.BandDrift, BandDrift);
         material.Set(GasGiantProgram.PlanetCenter, centre);
         var ring = GetComponent<RingRenderer>();
-        if (ring is { IsActiveAndEnabled: true, RingTexture: not null })
+        EclipseShadows.Apply(material, Transform, radius * scale);
+        if (ring is { IsActiveAndEnabled: true, RingTexture: not null } && EclipseShadows.Enabled)
         {
             material.Set(GasGiantProgram.Rings, ring.RingTexture);
             material.Set(GasGiantProgram.RingNormal, Transform.Up);

@@ -121,6 +121,7 @@ public partial class PlanetRenderer
         var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
         surface.Set(PlanetPrograms.CloudShadow, showClouds && earthLike ? 0.45f : 0f);
         surface.Set(PlanetPrograms.CloudOffset, new Vector3(_cloudAngle / 360f, 0f, 0f));
+        EclipseShadows.Apply(surface, Transform, radius * scale);
 
         var atmosphere = _atmosphere!;
         atmosphere.SetActive(hasAir && IsActiveAndEnabled);
