@@ -25,6 +25,11 @@ public static class GasGiantProgram
     public static readonly ShaderParameter<float> RingOuter = ShaderParameter.Float("_RingOuter");
 
     public static ShaderProgram Program { get; } = new("GasGiant", Fragment,
+        parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition],
+        samplers: [Bands, Rings]);
+
+    /// <summary><see cref="Program"/> with the shadows of moons on the globe.</summary>
+    public static ShaderProgram Eclipsed { get; } = new("GasGiantEclipsed", SpaceGlsl.WithEclipses(Fragment),
         parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Bands, Rings]);
 
@@ -59,7 +64,9 @@ public static class GasGiantProgram
                     }
                 }
             }
+        #ifdef ECLIPSES
             if (ndl > -0.04) lit *= eclipse(fragPosition);
+        #endif
             vec3 rgb = albedo * (sunColor * lit + ambientColor);
             float rim = pow(1.0 - facing, 2.5);
             rgb += _HazeColor.rgb * _HazeColor.a * rim * smoothstep(-0.2, 0.4, ndl);

@@ -27,6 +27,11 @@ public static class PlanetPrograms
 
     /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
     public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Body,
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
+        samplers: [Day, Clouds, Night]);
+
+    /// <summary><see cref="Oceans"/> with the shadows of moons (or of the planet) on it.</summary>
+    public static ShaderProgram OceansEclipsed { get; } = new("PlanetEclipsed", SpaceGlsl.WithEclipses("#define OCEANS 1\n" + Body),
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day, Clouds, Night]);
 
@@ -35,6 +40,11 @@ public static class PlanetPrograms
     /// for every branch of a fragment program whether a pixel takes it or not.
     /// </summary>
     public static ShaderProgram Relief { get; } = new("Rock", "#define RELIEF 1\n" + Body,
+        parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition],
+        samplers: [Day]);
+
+    /// <summary><see cref="Relief"/> with the shadows of its planet (or of moons) on it.</summary>
+    public static ShaderProgram ReliefEclipsed { get; } = new("RockEclipsed", SpaceGlsl.WithEclipses("#define RELIEF 1\n" + Body),
         parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day]);
 
@@ -76,7 +86,9 @@ public static class PlanetPrograms
             float wrap = 0.12 * air;
             float lit = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
             lit *= smoothstep(-0.02 - wrap, 0.06, geometric);
+        #ifdef ECLIPSES
             if (geometric > 0.0) lit *= eclipse(fragPosition);
+        #endif
             vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
             vec3 rgb = albedo * (sunColor * lit * twilight + ambientColor);
         #ifdef OCEANS

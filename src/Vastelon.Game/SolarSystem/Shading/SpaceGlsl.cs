@@ -27,9 +27,12 @@ public static class SpaceGlsl
     /// <summary>
     /// The share of the sun's light that reaches a point past the occluding spheres: each sphere's disk against the
     /// sun's, seen from the point along the ray to the sun; a hard edge or a penumbra as <see cref="Shadows"/> says.
+    /// Only in a program's variant made with <see cref="WithEclipses"/> (ECLIPSES defined): a body no shadow falls on
+    /// is drawn without it, since the software renderer pays for every line of a program on every pixel.
     /// </summary>
     public const string Eclipse = """
 
+        #ifdef ECLIPSES
         float occluded(vec4 occluder, vec3 position, vec3 towardsSun)
         {
             vec3 toOccluder = occluder.xyz - position;
@@ -53,7 +56,11 @@ public static class SpaceGlsl
             light *= 1.0 - occluded(_Occluder3, position, towardsSun);
             return light;
         }
+        #endif
         """;
+
+    /// <summary>A program's text in its variant that draws eclipses.</summary>
+    public static string WithEclipses(string text) => "#define ECLIPSES 1\n" + text;
 
     /// <summary>
     /// The sunlight on a body: its own lamp when one reaches its layer, else straight from <see cref="SunPosition"/>

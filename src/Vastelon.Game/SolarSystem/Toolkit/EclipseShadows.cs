@@ -35,8 +35,11 @@ public static class EclipseShadows
         _ => SpaceGlsl.EclipseOccluders,
     };
 
-    /// <summary>Sets a body's shadow values on its surface material: its occluders and how their shadows are drawn.</summary>
-    public static void Apply(Material material, Transform body, float bodyRadius)
+    /// <summary>
+    /// Sets a body's shadow values on its surface material: its occluders and how their shadows are drawn.
+    /// </summary>
+    /// <returns>Whether any shadow may fall on the body now, so that it is drawn with its program's eclipse variant.</returns>
+    public static bool Apply(Material material, Transform body, float bodyRadius)
     {
         var allowed = CastersAllowed;
         var centre = body.Position;
@@ -48,6 +51,7 @@ public static class EclipseShadows
             material.Set(SpaceGlsl.Occluders[i], i < count ? slot.Chosen[i] : Vector4.Zero);
         var soft = QualitySettings.Shadows == ShadowQuality.All ? 1f : 0f;
         material.Set(SpaceGlsl.Shadows, new Vector4(count > 0 ? 1f : 0f, soft, SunAngularRadius(body), 0f));
+        return count > 0;
     }
 
     /// <summary>The sun's angular radius seen from the body, from the resting radii of its orbit and Earth's.</summary>

@@ -120,12 +120,18 @@ public partial class PlanetRenderer
         surface.Set(PlanetPrograms.Specular, earthLike ? 1f : 0f);
         surface.Set(PlanetPrograms.NightLights, earthLike ? 1.1f : 0f);
         var relief = !earthLike && CloudHeight <= 0f;
-        surface.CustomProgram = relief ? PlanetPrograms.Relief : PlanetPrograms.Oceans;
+        var eclipsed = EclipseShadows.Apply(surface, Transform, radius * scale);
+        surface.CustomProgram = (relief, eclipsed) switch
+        {
+            (true, true) => PlanetPrograms.ReliefEclipsed,
+            (true, false) => PlanetPrograms.Relief,
+            (false, true) => PlanetPrograms.OceansEclipsed,
+            _ => PlanetPrograms.Oceans,
+        };
         surface.Set(PlanetPrograms.BumpHeight, relief ? radius * scale * 0.035f : 0f);
         var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
         surface.Set(PlanetPrograms.CloudShadow, showClouds && earthLike ? 0.45f : 0f);
         surface.Set(PlanetPrograms.CloudOffset, new Vector3(_cloudAngle / 360f, 0f, 0f));
-        EclipseShadows.Apply(surface, Transform, radius * scale);
 
         var atmosphere = _atmosphere!;
         atmosphere.SetActive(hasAir && IsActiveAndEnabled);
