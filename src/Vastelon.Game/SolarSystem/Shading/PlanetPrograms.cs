@@ -65,6 +65,9 @@ public static class PlanetPrograms
                 vec3 r2 = cross(ng, dpdx);
                 float det = dot(dpdx, r1);
                 vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+                // Towards the limb the surface is seen edge-on and the height's screen slope runs away: the relief
+                // fades out there, so the outline stays smooth instead of rippling with dark pixels.
+                grad *= smoothstep(0.05, 0.35, dot(ng, normalize(viewPosition - fragPosition)));
                 n = normalize(abs(det) * ng - grad);
             }
         #endif
