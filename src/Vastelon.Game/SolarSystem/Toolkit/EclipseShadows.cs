@@ -71,13 +71,19 @@ public static class EclipseShadows
         private readonly List<(Transform Body, float Radius, float Miss)> _candidates = [];
         private List<SimpleOrbit> _orbits = [];
         private int _frame = -RefreshFrames;
+        private int _checkedFrame = -1;
 
         public int Gather(Transform body, Vector3 centre, float bodyRadius, Vector3 sun, int allowed)
         {
-            if (Time.FrameCount - _frame >= RefreshFrames || _orbits.Any(o => !o.Exists()))
+            var frame = Time.FrameCount;
+            if (frame != _checkedFrame)
             {
-                _orbits = Component.FindObjectsOfType<SimpleOrbit>();
-                _frame = Time.FrameCount;
+                _checkedFrame = frame;
+                if (frame - _frame >= RefreshFrames || _orbits.Any(o => !o.Exists()))
+                {
+                    _orbits = Component.FindObjectsOfType<SimpleOrbit>();
+                    _frame = frame;
+                }
             }
             var towardsSun = Vector3.Normalize(sun - centre);
             var own = body.GetComponent<SimpleOrbit>();
