@@ -9,7 +9,7 @@ namespace Vastelon.Game.Content;
 /// <summary>
 /// The round pictures of the planet menu: each body seen lit from the upper left, painted from its own surface
 /// texture when it has one and from its colour otherwise (mottled for solid bodies, banded for gas giants),
-/// with its atmosphere's rim and its rings; the glowing sun; and the flag and galaxy badges.
+/// with its atmosphere's rim and its rings; the glowing sun; and the flag and moons badges.
 /// </summary>
 internal static class PlanetIconArt
 {
@@ -95,30 +95,72 @@ internal static class PlanetIconArt
         return canvas;
     }
 
-    /// <summary>A spiral galaxy on a dark round badge: a giant's moons.</summary>
-    public static SpriteCanvas DeepSpace()
+    /// <summary>
+    /// A giant's moons on a dark round badge: a banded planet low on the left, lit from the upper left, and four
+    /// moons of different sizes on a tilted orbit round it, the far part of the orbit behind the planet.
+    /// </summary>
+    public static SpriteCanvas Moons()
     {
         var canvas = Badge(new Color(0.05f, 0.06f, 0.16f));
-        var half = Size / 2f;
-        for (var y = 0; y < Size; y++)
+        var planet = new Vector2(Size * 0.42f, Size * 0.56f);
+        const float PlanetRadius = 17f;
+        const float OrbitX = 30f;
+        const float OrbitY = 11f;
+        var tilt = -18f * MathF.PI / 180f;
+        Vector2 OnOrbit(float angle) => planet + Rotate(new Vector2(MathF.Cos(angle) * OrbitX, MathF.Sin(angle) * OrbitY), tilt);
+        var orbitColour = new Color(0.6f, 0.72f, 1f, 0.55f);
+        // The orbit behind the planet first, then the planet, then the orbit in front of it.
+        DrawOrbit(canvas, OnOrbit, orbitColour, behind: true);
+        canvas.Fill(p => SpriteShapes.Circle(p, planet, PlanetRadius), p =>
         {
-            for (var x = 0; x < Size; x++)
+            var d = (p - planet) / PlanetRadius;
+            var nz = MathF.Sqrt(MathF.Max(0f, 1f - d.LengthSquared()));
+            var bands = 0.82f + 0.18f * MathF.Sin(d.Y * 9f + 0.6f);
+            var shade = 0.2f + 0.8f * MathF.Max(0f, Vector3.Dot(new Vector3(d.X, -d.Y, nz), Light));
+            return new Color(0.95f * bands * shade, 0.78f * bands * shade, 0.58f * bands * shade);
+        });
+        DrawOrbit(canvas, OnOrbit, orbitColour, behind: false);
+        foreach (var (angle, radius, tint) in new[]
+        {
+            (0.35f, 4.6f, new Color(0.92f, 0.88f, 0.7f)),
+            (1.35f, 3.4f, new Color(0.85f, 0.9f, 1f)),
+            (2.75f, 5.2f, new Color(0.75f, 0.72f, 0.68f)),
+            (4.4f, 3.8f, new Color(0.9f, 0.8f, 0.62f)),
+        })
+        {
+            var centre = OnOrbit(angle);
+            // A moon on the far side of the orbit and inside the planet's disk is hidden by the planet.
+            if (MathF.Sin(angle) < 0f && Vector2.Distance(centre, planet) < PlanetRadius + radius) continue;
+            canvas.Fill(p => SpriteShapes.Circle(p, centre, radius), p =>
             {
-                var dx = (x + 0.5f - half) / (half - 6f);
-                var dy = (half - y - 0.5f) / (half - 6f) / 0.62f;
-                var r = MathF.Sqrt(dx * dx + dy * dy);
-                if (r > 1.15f) continue;
-                var angle = MathF.Atan2(dy, dx);
-                var arms = MathF.Pow(MathF.Max(0f, MathF.Cos(2f * (angle - 3.2f * MathF.Log(r + 0.05f)))), 3f) * Mathf.Clamp01(1f - r);
-                var core = MathF.Exp(-r * r * 18f);
-                var light = Mathf.Clamp01(arms * 0.85f + core);
-                canvas.Blend(x, y, Color.Lerp(new Color(0.55f, 0.65f, 1f), new Color(1f, 0.95f, 0.82f), core), light);
-            }
+                var d = (p - centre) / radius;
+                var nz = MathF.Sqrt(MathF.Max(0f, 1f - d.LengthSquared()));
+                var shade = 0.25f + 0.75f * MathF.Max(0f, Vector3.Dot(new Vector3(d.X, -d.Y, nz), Light));
+                return new Color(tint.R * shade, tint.G * shade, tint.B * shade);
+            });
         }
-        foreach (var (sx, sy) in new[] { (18, 24), (68, 20), (72, 62), (20, 66), (52, 76), (34, 14) })
-            canvas.Fill(p => SpriteShapes.Circle(p, new Vector2(sx, sy), 1.3f), new Color(0.9f, 0.93f, 1f));
+        foreach (var (sx, sy) in new[] { (22, 22), (64, 18), (70, 66), (30, 72), (52, 14) })
+            canvas.Fill(p => SpriteShapes.Circle(p, new Vector2(sx, sy), 1.1f), new Color(0.9f, 0.93f, 1f));
         return canvas;
     }
+
+    private static void DrawOrbit(SpriteCanvas canvas, Func<float, Vector2> onOrbit, Color colour, bool behind)
+    {
+        const int Steps = 96;
+        for (var i = 0; i < Steps; i++)
+        {
+            var a0 = 2f * MathF.PI * i / Steps;
+            var a1 = 2f * MathF.PI * (i + 1) / Steps;
+            // Canvas y runs down: the half with a negative sine is drawn higher, the far side.
+            if (MathF.Sin((a0 + a1) * 0.5f) < 0f != behind) continue;
+            var start = onOrbit(a0);
+            var end = onOrbit(a1);
+            canvas.Fill(p => SpriteShapes.Segment(p, start, end, 0.7f), colour);
+        }
+    }
+
+    private static Vector2 Rotate(Vector2 v, float angle) =>
+        new(v.X * MathF.Cos(angle) - v.Y * MathF.Sin(angle), v.X * MathF.Sin(angle) + v.Y * MathF.Cos(angle));
 
     private static SpriteCanvas Badge(Color colour)
     {

@@ -71,7 +71,7 @@ public static class PlanetMenuContent
         var atlas = new UIAtlas("PlanetIcons");
         foreach (var icon in Icons) atlas.AddSprite(icon.Name, Paint(icon, null));
         atlas.AddSprite(PlanetMenuController.CountriesSprite, PlanetIconArt.Flag());
-        atlas.AddSprite(PlanetMenuController.MoonsSprite, PlanetIconArt.DeepSpace());
+        atlas.AddSprite(PlanetMenuController.MoonsSprite, PlanetIconArt.Moons());
         root.AddComponent<PlanetIconPictures>().Atlas = atlas;
 
         var strip = Part(root.Transform, "Strip", Vector3.Zero);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Platform;
@@ -14,6 +15,11 @@ public partial class PlanetMenuController
     public const string MoonsSprite = "DeepSpace";
 
     private static readonly string[] GasGiants = ["Saturn", "Neptune", "Uranus", "Jupiter"];
+
+    /// <summary>The size of a round badge (countries, moons) in the strip: a plain planet picture's.</summary>
+    public const float BadgeSize = 60f;
+
+    private readonly Dictionary<UISprite, Vector2> _pictureSizes = [];
 
     /// <summary>The icons; the triggers under the menu are added at start.</summary>
     public List<PlanetIconConnector> Buttons = [];
@@ -60,16 +66,24 @@ public partial class PlanetMenuController
             var sprite = icon.GetComponent<UISprite>();
             var button = icon.GetComponent<UIButton>();
             var label = icon.GetComponentInChildren<UILabel>(includeInactive: true);
-            if (connector.Name != targetName) ShowIcon(BASE_KEY + icon.Name + "/Label", connector.SpriteName);
-            else if (connector.Name == "Earth") ShowIcon(BASE_KEY + "Countries", CountriesSprite);
-            else if (Array.IndexOf(GasGiants, connector.Name) >= 0) ShowIcon(BASE_KEY + "Moons", MoonsSprite);
+            if (sprite is not null && !_pictureSizes.ContainsKey(sprite)) _pictureSizes[sprite] = sprite.Size;
+            if (connector.Name != targetName) ShowIcon(BASE_KEY + icon.Name + "/Label", connector.SpriteName, badge: false);
+            else if (connector.Name == "Earth") ShowIcon(BASE_KEY + "Countries", CountriesSprite, badge: true);
+            else if (Array.IndexOf(GasGiants, connector.Name) >= 0) ShowIcon(BASE_KEY + "Moons", MoonsSprite, badge: true);
             if (button is not null) button.DefaultColor = Color.White;
             else if (sprite is not null) sprite.Color = Color.White;
 
-            void ShowIcon(string key, string spriteName)
+            void ShowIcon(string key, string spriteName, bool badge)
             {
                 if (label is not null) label.Key = key;
-                if (sprite is not null) sprite.SpriteName = spriteName;
+                if (sprite is not null)
+                {
+                    sprite.SpriteName = spriteName;
+                    // A ringed planet's picture is drawn larger for its small ball; a round badge in its place keeps
+                    // to a plain picture's size, so that grown on a click it stays inside the strip.
+                    var size = _pictureSizes[sprite];
+                    sprite.Size = badge ? Vector2.Min(size, new Vector2(BadgeSize)) : size;
+                }
                 if (button is not null) button.NormalSprite = spriteName;
             }
         }

@@ -3,8 +3,8 @@ using Vastelon.Engine.Runtime;
 namespace Vastelon.Game.Menus;
 
 /// <summary>
-/// The shadow settings the quality profiles set, one set per runtime; the renderer casts no shadows yet, so they are
-/// only kept.
+/// The shadow settings the quality profiles set, one set per runtime; the space renderers read them for the shadows
+/// bodies cast on each other and the rings' shadows (SolarSystem.Toolkit.EclipseShadows).
 /// </summary>
 public static class QualitySettings
 {

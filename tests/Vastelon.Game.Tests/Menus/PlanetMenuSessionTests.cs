@@ -97,6 +97,33 @@ public sealed class PlanetMenuSessionTests
     }
 
     [Fact]
+    public void The_moons_badge_of_a_ringed_giant_stays_inside_the_strip_when_it_grows_on_a_click()
+    {
+        using var scene = SolarSystem();
+        var moons = new GameObject("MoonMenu", scene.Hub.Transform) { Layer = Layers.UI }.AddComponent<MoonMenuController>();
+        MenuControl.MoonMenu = moons.GameObject;
+        MenuControl.MoonMenuController = moons;
+        var saturn = Icon("Saturn");
+        var picture = saturn.GetComponent<UISprite>()!;
+        var ringedSize = picture.Size;
+
+        scene.Click(saturn);
+        Assert.True(scene.RunUntil(() => Camera.CompletedTravel, 8f));
+        scene.Click(saturn);
+        scene.StepSeconds(0.5f);
+
+        Assert.Equal(PlanetMenuController.MoonsSprite, picture.SpriteName);
+        var strip = saturn.Transform.Parent!.Find("Background")!.GetComponent<UISprite>()!;
+        var top = saturn.Transform.LocalPosition.Y + picture.Size.Y * 0.5f * saturn.Transform.LocalScale.Y;
+        Assert.True(top <= strip.Size.Y * 0.5f, $"The badge reaches {top:F1} above the strip's middle; the strip's top border is at {strip.Size.Y * 0.5f:F1}.");
+
+        scene.Click(Icon("Mars"));
+        Assert.True(scene.RunUntil(() => Camera.CompletedTravel, 8f));
+        Assert.Equal("Saturn", picture.SpriteName);
+        Assert.Equal(ringedSize, picture.Size);
+    }
+
+    [Fact]
     public void The_tab_slides_the_menu_away_with_its_arrow_turned_and_brings_it_back()
     {
         using var scene = SolarSystem();

@@ -3,8 +3,10 @@ using Vastelon.Engine.Rendering;
 namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
-/// The corona: a quad turned to the camera and lifted towards it by the sun's radius (so the sun's own sphere does
-/// not cut it), glowing outwards from the limb with slow radial streamers; added onto the picture.
+/// The corona: a quad laid in the plane of the sun's outline as the camera sees it (the circle where the lines of
+/// sight graze the sphere, square to the line to its centre), so the glow's inner edge is the disk's own edge
+/// wherever the sun stands in the view and however near it is; glowing outwards from the limb with slow radial
+/// streamers; added onto the picture.
 /// </summary>
 public static class CoronaProgram
 {
@@ -27,12 +29,17 @@ public static class CoronaProgram
         {
             corner = vertexPosition.xy * 2.0;
             vec3 centre = (matView * (matModel * vec4(0.0, 0.0, 0.0, 1.0))).xyz;
-            // Lifted along the line of sight, so the quad stays centred on the sun wherever it stands in the view,
-            // and shrunk with it, so it keeps the angular size the sun has at its real distance.
-            float distance = length(centre);
-            float lift = min(_SunRadius, max(distance - _SunRadius * 0.05, 0.0));
-            float scale = (distance - lift) / max(distance, 1e-6);
-            gl_Position = matProjection * vec4(centre * scale + vec3(corner * _CoronaRadius * scale, 0.0), 1.0);
+            float distance = max(length(centre), _SunRadius * 1.0001);
+            vec3 forward = centre / distance;
+            // The outline circle: its centre lies R²/d short of the sun's, its radius is R·√(1 − R²/d²).
+            float ratio = _SunRadius / distance;
+            vec3 middle = centre - forward * (_SunRadius * ratio);
+            float outline = sqrt(max(1.0 - ratio * ratio, 1e-6));
+            vec3 up = abs(forward.y) < 0.99 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0);
+            vec3 across = normalize(cross(up, forward));
+            vec3 upward = cross(forward, across);
+            vec3 place = middle + (across * corner.x + upward * corner.y) * _CoronaRadius * outline;
+            gl_Position = matProjection * vec4(place, 1.0);
         }
         """;
 
@@ -48,7 +55,7 @@ public static class CoronaProgram
             float fine = texture(_MainTex, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;
             float outside = max(r - 1.0, 0.0);
             float glow = exp(-outside * _Falloff) * 0.45 + exp(-outside * _Falloff * 0.28) * 0.3 * (0.55 + 0.9 * streak * fine);
-            glow *= smoothstep(0.96, 1.04, r);
+            glow *= smoothstep(0.985, 1.01, r);
             float edge = 1.0 - smoothstep(0.75, 1.0, length(corner));
             vec3 inner = vec3(1.0, 0.9, 0.7);
             vec3 rgb = mix(tintColor.rgb, inner, exp(-outside * _Falloff * 1.2)) * glow * edge;

@@ -6,7 +6,7 @@ namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// A banded giant: bands drifting slowly against each other by latitude, darkened towards the limb, a soft
-/// terminator, a pale haze at the rim, and the shadow of its rings (when it has a ring texture) on the globe.
+/// terminator, a pale haze at the rim, the shadow of its rings (when it has a ring texture) and of its moons on the globe.
 /// </summary>
 public static class GasGiantProgram
 {
@@ -28,7 +28,12 @@ public static class GasGiantProgram
         parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition],
         samplers: [Bands, Rings]);
 
-    private const string Fragment = SpaceGlsl.Sunlight + """
+    /// <summary><see cref="Program"/> with the shadows of moons on the globe.</summary>
+    public static ShaderProgram Eclipsed { get; } = new("GasGiantEclipsed", SpaceGlsl.WithEclipses(Fragment),
+        parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Bands, Rings]);
+
+    private const string Fragment = SpaceGlsl.Sunlight + SpaceGlsl.Eclipse + """
 
         void main()
         {
@@ -59,6 +64,9 @@ public static class GasGiantProgram
                     }
                 }
             }
+        #ifdef ECLIPSES
+            if (ndl > -0.04) lit *= eclipse(fragPosition);
+        #endif
             vec3 rgb = albedo * (sunColor * lit + ambientColor);
             float rim = pow(1.0 - facing, 2.5);
             rgb += _HazeColor.rgb * _HazeColor.a * rim * smoothstep(-0.2, 0.4, ndl);

@@ -6,8 +6,8 @@ namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
 /// A rocky body: day texture lit by its sun with a soft terminator, relief from the height in the texture's alpha
-/// (airless bodies) or a sun glint on water (alpha as the water mask), cloud shadows, city lights on the night
-/// side, and a haze of its atmosphere's colour towards the limb.
+/// (airless bodies) or a sun glint on water (alpha as the water mask), cloud shadows, the shadows of its moons (or of
+/// its planet), city lights on the night side, and a haze of its atmosphere's colour towards the limb.
 /// </summary>
 public static class PlanetPrograms
 {
@@ -30,6 +30,11 @@ public static class PlanetPrograms
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
         samplers: [Day, Clouds, Night]);
 
+    /// <summary><see cref="Oceans"/> with the shadows of moons (or of the planet) on it.</summary>
+    public static ShaderProgram OceansEclipsed { get; } = new("PlanetEclipsed", SpaceGlsl.WithEclipses("#define OCEANS 1\n" + Body),
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Day, Clouds, Night]);
+
     /// <summary>
     /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
     /// for every branch of a fragment program whether a pixel takes it or not.
@@ -38,7 +43,12 @@ public static class PlanetPrograms
         parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition],
         samplers: [Day]);
 
-    private const string Body = SpaceGlsl.Sunlight + """
+    /// <summary><see cref="Relief"/> with the shadows of its planet (or of moons) on it.</summary>
+    public static ShaderProgram ReliefEclipsed { get; } = new("RockEclipsed", SpaceGlsl.WithEclipses("#define RELIEF 1\n" + Body),
+        parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Day]);
+
+    private const string Body = SpaceGlsl.Sunlight + SpaceGlsl.Eclipse + """
 
         void main()
         {
@@ -55,6 +65,9 @@ public static class PlanetPrograms
                 vec3 r2 = cross(ng, dpdx);
                 float det = dot(dpdx, r1);
                 vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+                // Towards the limb the surface is seen edge-on and the height's screen slope runs away: the relief
+                // fades out there, so the outline stays smooth instead of rippling with dark pixels.
+                grad *= smoothstep(0.05, 0.35, dot(ng, normalize(viewPosition - fragPosition)));
                 n = normalize(abs(det) * ng - grad);
             }
         #endif
@@ -76,6 +89,9 @@ public static class PlanetPrograms
             float wrap = 0.12 * air;
             float lit = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
             lit *= smoothstep(-0.02 - wrap, 0.06, geometric);
+        #ifdef ECLIPSES
+            if (geometric > 0.0) lit *= eclipse(fragPosition);
+        #endif
             vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
             vec3 rgb = albedo * (sunColor * lit * twilight + ambientColor);
         #ifdef OCEANS

@@ -15,7 +15,7 @@ public static class RingProgram
     public static readonly ShaderParameter<float> Brightness = ShaderParameter.Float("_Brightness");
 
     public static ShaderProgram Program { get; } = new("Ring", Fragment,
-        parameters: [PlanetCenter, PlanetRadius, Brightness, SpaceGlsl.SunPosition], samplers: [ShaderSampler.MainTexture]);
+        parameters: [PlanetCenter, PlanetRadius, Brightness, SpaceGlsl.SunPosition, SpaceGlsl.Shadows], samplers: [ShaderSampler.MainTexture]);
 
     private const string Fragment = SpaceGlsl.Sunlight + """
 
@@ -34,7 +34,7 @@ public static class RingProgram
             vec3 oc = fragPosition - _PlanetCenter.xyz;
             float b = dot(oc, l);
             float h = b * b - (dot(oc, oc) - _PlanetRadius * _PlanetRadius);
-            if (h > 0.0 && -b - sqrt(h) > 0.0) lit *= 0.04;
+            if (_Shadows.x > 0.0 && h > 0.0 && -b - sqrt(h) > 0.0) lit *= 0.04;
             vec3 rgb = ring.rgb * tintColor.rgb * (sunColor * lit + ambientColor) * _Brightness;
             // Seen edge-on the particles pile up along the line of sight.
             float alpha = clamp(ring.a * tintColor.a * mix(1.6, 1.0, smoothstep(0.05, 0.5, abs(viewSide))), 0.0, 0.97);

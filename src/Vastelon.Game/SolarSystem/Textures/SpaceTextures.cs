@@ -58,6 +58,17 @@ public static class SpaceTextures
         return texture;
     }
 
+    /// <summary>Whether the texture of a key has been asked for and its pixels are in (or its generation failed).</summary>
+    public static bool IsFinished(string key)
+    {
+        if (!Made.TryGetValue(key, out var texture)) return false;
+        foreach (var job in Jobs)
+        {
+            if (ReferenceEquals(job.Texture, texture)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Copies finished pixels into their textures, once a frame; failures are logged and leave the flat colour.</summary>
     public static void ApplyFinished()
     {

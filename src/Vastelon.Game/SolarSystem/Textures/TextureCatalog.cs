@@ -47,6 +47,14 @@ public static class TextureCatalog
                 float.TryParse(radii[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var outer) && outer > inner)
                 return new(key, 1024, 4, new Color(0.8f, 0.74f, 0.62f, 0.3f), () => RingTextures.Saturn(inner, outer, 1024)) { WrapMode = TextureWrapMode.Clamp };
         }
+        if (key.EndsWith("/NearSurface", StringComparison.Ordinal))
+        {
+            var body = key[..^"/NearSurface".Length];
+            var look = RockyLooks.For(body);
+            var mean = (look.Dark + look.Light) * 0.5f;
+            return new(key, NearSurfaceWidth, NearSurfaceWidth / 2, new Color(mean.X, mean.Y, mean.Z, 0.5f),
+                () => RockyTextures.Surface(look, StableHash.Of(body), NearSurfaceWidth, NearSurfaceWidth / 2));
+        }
         if (key.EndsWith("/Surface", StringComparison.Ordinal))
         {
             var body = key[..^"/Surface".Length];
@@ -59,6 +67,9 @@ public static class TextureCatalog
         }
         throw new ArgumentException($"There is no generated texture \"{key}\".", nameof(key));
     }
+
+    /// <summary>The width of a rocky body's surface for close views.</summary>
+    public const int NearSurfaceWidth = 2048;
 
     private static (int Width, int Height) SurfaceSize(string body) => body switch
     {

@@ -19,4 +19,7 @@ public static class TextureKeys
 
     /// <summary>A body's surface: bands for a giant, land and sea for Earth, rock or ice for the rest.</summary>
     public static string Surface(string body) => body == "Earth" ? EarthDay : body + "/Surface";
+
+    /// <summary>A rocky body's surface at the resolution a close view needs, made when the camera comes near.</summary>
+    public static string NearSurface(string body) => body + "/NearSurface";
 }

@@ -30,7 +30,9 @@ public partial class AsteroidRingRenderer
 
     protected override void Start()
     {
-        _belt ??= SpacePart.Create(Transform, BeltName, Build(), new Material(AsteroidPrograms.Close) { Name = "Asteroids" });
+        // Added onto the picture: an asteroid drawn larger than it is must not blot out what lies behind it (seen
+        // against the sun, a belt of backlit specks would speckle the disk black).
+        _belt ??= SpacePart.Create(Transform, BeltName, Build(), new Material(AsteroidPrograms.Close) { Name = "Asteroids", AdditiveBlend = true });
         Refresh();
     }
 

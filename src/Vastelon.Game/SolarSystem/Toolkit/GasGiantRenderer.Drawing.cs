@@ -76,7 +76,8 @@ public partial class GasGiantRenderer
         material.Set(GasGiantProgram.BandDrift, BandDrift);
         material.Set(GasGiantProgram.PlanetCenter, centre);
         var ring = GetComponent<RingRenderer>();
-        if (ring is { IsActiveAndEnabled: true, RingTexture: not null })
+        material.CustomProgram = EclipseShadows.Apply(material, Transform, radius * scale) ? GasGiantProgram.Eclipsed : GasGiantProgram.Program;
+        if (ring is { IsActiveAndEnabled: true, RingTexture: not null } && EclipseShadows.Enabled)
         {
             material.Set(GasGiantProgram.Rings, ring.RingTexture);
             material.Set(GasGiantProgram.RingNormal, Transform.Up);

@@ -29,7 +29,11 @@ public partial class PlanetRenderer
     /// <summary>A moon smaller than this on screen (pixels of radius) is not drawn at all: it could not be told from a star.</summary>
     public const float MoonHiddenPixelRadius = 0.25f;
 
+    /// <summary>Above this size on screen (pixels of radius) a rocky body's surface is drawn from its close-view texture once that is made.</summary>
+    public const float NearTexturePixelRadius = 160f;
+
     private SpacePart? _surface;
+    private Texture? _nearTexture;
     private SpacePart? _atmosphere;
     private SpacePart? _clouds;
     private float _cloudAngle;
@@ -107,7 +111,7 @@ public partial class PlanetRenderer
         _surface.SetMesh(sphere);
         _surface.Transform.LocalScale = new Vector3(2f * radius * enlarged);
         var surface = _surface.Material;
-        surface.MainTexture = DayTexture;
+        surface.MainTexture = SurfaceTexture(pixels);
         surface.Set(PlanetPrograms.Clouds, CloudTexture);
         surface.Set(PlanetPrograms.Night, NightTexture);
         surface.Set(SpaceGlsl.SunPosition, sun);
@@ -116,7 +120,14 @@ public partial class PlanetRenderer
         surface.Set(PlanetPrograms.Specular, earthLike ? 1f : 0f);
         surface.Set(PlanetPrograms.NightLights, earthLike ? 1.1f : 0f);
         var relief = !earthLike && CloudHeight <= 0f;
-        surface.CustomProgram = relief ? PlanetPrograms.Relief : PlanetPrograms.Oceans;
+        var eclipsed = EclipseShadows.Apply(surface, Transform, radius * scale);
+        surface.CustomProgram = (relief, eclipsed) switch
+        {
+            (true, true) => PlanetPrograms.ReliefEclipsed,
+            (true, false) => PlanetPrograms.Relief,
+            (false, true) => PlanetPrograms.OceansEclipsed,
+            _ => PlanetPrograms.Oceans,
+        };
         surface.Set(PlanetPrograms.BumpHeight, relief ? radius * scale * 0.035f : 0f);
         var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
         surface.Set(PlanetPrograms.CloudShadow, showClouds && earthLike ? 0.45f : 0f);
@@ -152,6 +163,22 @@ public partial class PlanetRenderer
             cloud.MainTexture = CloudTexture;
             cloud.Set(SpaceGlsl.SunPosition, sun);
         }
+    }
+
+    /// <summary>
+    /// The day texture, or close up the same surface made at the resolution a near view needs: asked for when the body
+    /// first fills enough of the screen, used once it is made (until then the day texture stays).
+    /// </summary>
+    private Texture? SurfaceTexture(float pixels)
+    {
+        if (DayTexture is not { } day || NightTexture is not null || day.Width >= TextureCatalog.NearSurfaceWidth) return DayTexture;
+        var key = TextureKeys.NearSurface(GameObject.Name);
+        if (_nearTexture is null)
+        {
+            if (pixels < NearTexturePixelRadius || day.Name != TextureKeys.Surface(GameObject.Name)) return day;
+            _nearTexture = SpaceTextures.Get(key);
+        }
+        return SpaceTextures.IsFinished(key) ? _nearTexture : day;
     }
 
     private void ShowParts(bool visible)

@@ -105,6 +105,7 @@ public partial class RingRenderer
         material.Set(RingProgram.PlanetCenter, Transform.Position);
         var planetRadius = GetComponent<GasGiantRenderer>()?.EquatorialRadius ?? GetComponent<PlanetRenderer>()?.SurfaceRadius ?? 0f;
         material.Set(RingProgram.PlanetRadius, planetRadius * MathF.Abs(Transform.LossyScale.X));
+        material.Set(SpaceGlsl.Shadows, new Vector4(EclipseShadows.Enabled ? 1f : 0f, 0f, 0f, 0f));
     }
 
     /// <summary>The runtime's ring meshes by inner edge (thousandths of the outer radius).</summary>
