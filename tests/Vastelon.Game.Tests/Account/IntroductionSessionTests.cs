@@ -28,6 +28,7 @@ public class IntroductionSessionTests
             Host.Step();
             Camera = Engine.Rendering.Camera.Main!.GetComponent<CameraController>()!;
             Dialog = MenuControl.DialogMenuController!;
+            Camera.GetComponent<IntroController>()?.SkipIntro();
         }
 
         public HeadlessHost Host { get; }
