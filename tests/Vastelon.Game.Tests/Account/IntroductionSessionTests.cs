@@ -90,8 +90,8 @@ public class IntroductionSessionTests
         var player = new PlayerModel("Cadet");
         player.PreviousEvents.Add(Enumerations.Event.PlayerNameSelect);
         using var session = new Session(player);
-        Assert.False(SolarSystemController.AllowSetTargetOnClick);
         session.UntilStep(IntroductionSteps.Welcome, 2400);
+        Assert.False(SolarSystemController.AllowSetTargetOnClick);
         Assert.Equal("Sun", session.Camera.Target!.Name);
         session.Next();
 
