@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Mathematics;
+using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem.Shading;
+using Vastelon.Game.SolarSystem.Textures;
+
+namespace Vastelon.Game.SolarSystem.Toolkit;
+
+/// <summary>
+/// One layer of the Milky Way seen from the sun, drawn around the camera behind everything: the clouds of the
+/// galactic band, or the glow of the galactic centre; its pole and centre are the real galaxy's, in scene axes.
+/// </summary>
+public class GalacticBackdrop : Behaviour
+{
+    /// <summary>The north galactic pole and the direction of the galactic centre in scene axes.</summary>
+    public static readonly Vector3 GalacticPole = new(-0.0004f, 0.4971f, -0.8677f);
+    public static readonly Vector3 GalacticCentre = new(-0.9938f, -0.0965f, -0.0549f);
+
+    public enum Layer
+    {
+        Clouds,
+        Centre,
+    }
+
+    public Layer Kind;
+
+    /// <summary>How strongly the layer adds onto the sky; the fader moves it.</summary>
+    public float Brightness = 1f;
+
+    private const string PartName = "Backdrop";
+    private SpacePart? _sky;
+
+    public MeshRenderer? SkyRenderer => _sky?.Renderer;
+
+    protected override void Start()
+    {
+        var mesh = Mesh.CreateSphere(32);
+        mesh.Bounds = new Bounds(Vector3.Zero, new Vector3(1e9f));
+        var material = new Material(MilkyWayProgram.Program)
+        {
+            AdditiveBlend = true,
+            Cull = CullMode.Off,
+            Name = "MilkyWay " + Kind,
+            MainTexture = SpaceTextures.Get(Kind == Layer.Clouds ? TextureKeys.MilkyWayClouds : TextureKeys.MilkyWayCentre),
+        };
+        _sky ??= SpacePart.Create(Transform, PartName, mesh, material, sortingOrder: Kind == Layer.Clouds ? -1100 : -1090);
+        Refresh();
+    }
+
+    protected override void OnEnable() => _sky?.SetActive(true);
+
+    protected override void OnDisable() => _sky?.SetActive(false);
+
+    /// <summary>Its generated texture arrives from the background like the bodies' (several users of the texture queue may call this in a frame; it applies once).</summary>
+    protected override void Update() => SpaceTextures.ApplyFinished();
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        if (_sky is null || !_sky.Exists) return;
+        _sky.Follow(GameObject);
+        _sky.Material.Set(MilkyWayProgram.Pole, GalacticPole);
+        _sky.Material.Set(MilkyWayProgram.Centre, GalacticCentre);
+        _sky.Material.Set(MilkyWayProgram.Brightness, Brightness);
+    }
+}
