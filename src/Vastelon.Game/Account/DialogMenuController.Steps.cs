@@ -11,12 +11,14 @@ namespace Vastelon.Game.Account;
 
 public partial class DialogMenuController
 {
-    private static readonly Vector4 EarthArrow = new(320f, 180f, 10f, 0f);
-    private static readonly Vector4 SunButtonArrow = new(-265f, -165f, 10f, -120f);
-    private static readonly Vector4 JupiterArrow = new(320f, -150f, 10f, -10f);
+    // The arrows point at what each page asks for in this layout: the icons of the planet strip along the bottom,
+    // the navigation bar's planet button in the top right corner, the moon and country lists on the right.
+    private static readonly Vector4 EarthArrow = new(-320f, -205f, 10f, -90f);
+    private static readonly Vector4 SunButtonArrow = new(448f, 240f, 10f, 90f);
+    private static readonly Vector4 JupiterArrow = new(-75f, -205f, 10f, -90f);
     private static readonly Vector4 MoonMenuArrow = new(390f, 240f, 10f, 90f);
     private static readonly Vector4 CountryMenuArrow = new(305f, 273.7f, 10f, 35f);
-    private static readonly Vector4 PlanetMenuArrow = new(493f, -145f, 10f, 0f);
+    private static readonly Vector4 PlanetMenuArrow = JupiterArrow;
     private const float DelayedPageSeconds = 4f;
 
     /// <summary>One frame of the introduction at the current step.</summary>
@@ -48,9 +50,11 @@ public partial class DialogMenuController
                 if (!_AnimationStarted)
                 {
                     hub?.EnableColliders(MenuControl.CountryMenu);
-                    StartCoroutine(WaitForAnimation(DelayedPageSeconds, Size.Medium, false, null, ByInput("Introduction3.5")));
+                    // A scene without the country list lets the player go on with the next button instead.
+                    StartCoroutine(WaitForAnimation(DelayedPageSeconds, Size.Medium, MenuControl.CountryMenu is null, null, ByInput("Introduction3.5")));
                     SetCollider(NavigationPlanetButton, false);
                 }
+                if (MenuControl.CountryMenu is null) SetCollider(DialogNextButton, true);
                 if (HubMenus.IsOpen(MenuControl.CountryMenu) && _DialogTypeAnimationFinished) ShowNextDialog();
                 break;
             case IntroductionSteps.BackToSun:

@@ -47,6 +47,34 @@ internal static class AstronautArt
         return canvas;
     }
 
+    /// <summary>The dialog's arrow: a thick shaft and a head, pointing right, with a dark rim so it shows on any background.</summary>
+    public static SpriteCanvas Arrow()
+    {
+        var canvas = new SpriteCanvas(72, 40);
+        float Shape(Vector2 p) => SpriteShapes.Union(
+            SpriteShapes.RoundedBox(p, new Vector2(26f, 20f), new Vector2(22f, 6f), 3f),
+            Head(p));
+        canvas.Fill(p => Shape(p) - 2f, new Color(0.05f, 0.07f, 0.12f, 0.8f));
+        canvas.Fill(Shape, Color.White);
+        return canvas;
+    }
+
+    /// <summary>The triangle of the arrow's head, tip at the right edge, as a signed distance.</summary>
+    private static float Head(Vector2 p)
+    {
+        var tip = new Vector2(68f, 20f);
+        var upper = new Vector2(44f, 4f);
+        var lower = new Vector2(44f, 36f);
+        return MathF.Max(MathF.Max(Side(p, upper, tip), Side(p, tip, lower)), Side(p, lower, upper));
+    }
+
+    private static float Side(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var edge = Vector2.Normalize(b - a);
+        var outward = new Vector2(edge.Y, -edge.X);
+        return Vector2.Dot(p - a, outward);
+    }
+
     private static void Outlined(SpriteCanvas canvas, Func<Vector2, float> shape, Color fill)
     {
         canvas.Fill(p => shape(p) - 2.5f, Outline);

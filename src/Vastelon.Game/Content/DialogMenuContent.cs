@@ -15,10 +15,11 @@ namespace Vastelon.Game.Content;
 /// </summary>
 public static class DialogMenuContent
 {
-    private static readonly Vector2 BoxSize = new(900f, 210f);
-    private static readonly Vector3 BoxPosition = new(2f, 235f, 0f);
-    private static readonly Vector2 LabelSize = new(660f, 170f);
-    private static readonly Vector3 LabelPosition = new(75f, 8f, 0f);
+    // Clear of the navigation bar in the top right corner and of the planet strip along the bottom.
+    private static readonly Vector2 BoxSize = new(820f, 204f);
+    private static readonly Vector3 BoxPosition = new(-60f, 240f, 0f);
+    private static readonly Vector2 LabelSize = new(600f, 168f);
+    private static readonly Vector3 LabelPosition = new(70f, 10f, 0f);
 
     public static DialogMenuController AddTo(Transform hub)
     {
@@ -31,6 +32,7 @@ public static class DialogMenuContent
 
         var atlas = new UIAtlas("Dialog", 256, 256);
         atlas.AddSprite(dialog.CharacterSprite, AstronautArt.Draw());
+        atlas.AddSprite(ArrowSprite, AstronautArt.Arrow());
 
         var box = new GameObject("DialogBox", root.Transform) { Layer = Layers.UI };
         box.Transform.LocalPosition = BoxPosition;
@@ -44,7 +46,7 @@ public static class DialogMenuContent
         character.SpriteName = dialog.CharacterSprite;
         character.Size = new Vector2(150f, 150f);
         character.Depth = 2;
-        character.Transform.LocalPosition = new Vector3(-360f, 0f, 0f);
+        character.Transform.LocalPosition = new Vector3(-322f, 0f, 0f);
         dialog.DialogCharacter = character;
 
         var label = MenuLook.Label(box.Transform, "DialogLabel", Vector2.Zero, LabelSize, 24f, MenuLook.TextColor);
@@ -64,15 +66,28 @@ public static class DialogMenuContent
         dialog.DialogResetButton = MenuLook.Button(box.Transform, "DialogResetButton", new Vector2(BoxSize.X / 2f - 360f, -BoxSize.Y / 2f + 34f), buttonSize, MenuLook.SecondaryButton, DialogMenuController.BASE_KEY + "Reset", 22f);
         dialog.DialogBackButton.Add("onClick", dialog, nameof(DialogMenuController.ShowPreviousDialog));
 
-        dialog.DialogArrow = Arrow(root.Transform, "DialogArrow", new Color(1f, 0.82f, 0.3f));
-        dialog.DialogArrowPoint = Arrow(root.Transform, "DialogArrowPoint", new Color(0.45f, 0.9f, 1f));
+        dialog.DialogArrow = Arrow(root.Transform, "DialogArrow", atlas, new Color(1f, 0.82f, 0.3f));
+        dialog.DialogArrowPoint = Arrow(root.Transform, "DialogArrowPoint", atlas, new Color(0.45f, 0.9f, 1f));
         dialog.HideDialogObjects();
         return dialog;
     }
 
-    private static UISprite Arrow(Transform parent, string name, Color colour)
+    private const string ArrowSprite = "DialogArrow";
+
+    /// <summary>An arrow pointing along +x, its tip at the object's position, so that a turn aims it from there.</summary>
+    private static UISprite Arrow(Transform parent, string name, UIAtlas atlas, Color colour)
     {
-        var arrow = MenuLook.Sprite(parent, name, SpriteFactory.ArrowRight, new Vector2(64f, 64f), colour, depth: 6, type: UISpriteType.Simple);
-        return arrow;
+        var holder = new GameObject(name, parent) { Layer = Layers.UI };
+        var arrow = UIWidget.Create<UISprite>(holder.Transform, "Shape");
+        arrow.Atlas = atlas;
+        arrow.SpriteName = ArrowSprite;
+        arrow.Size = new Vector2(72f, 40f);
+        arrow.Color = colour;
+        arrow.Depth = 6;
+        arrow.Transform.LocalPosition = new Vector3(-36f, 0f, 0f);
+        // The holder is the sprite the pages place and turn; it has no picture of its own.
+        var turned = holder.AddComponent<UISprite>();
+        turned.Size = Vector2.Zero;
+        return turned;
     }
 }
