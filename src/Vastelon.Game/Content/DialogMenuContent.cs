@@ -18,8 +18,8 @@ public static class DialogMenuContent
     // Clear of the navigation bar in the top right corner and of the planet strip along the bottom.
     private static readonly Vector2 BoxSize = new(820f, 204f);
     private static readonly Vector3 BoxPosition = new(-60f, 240f, 0f);
-    private static readonly Vector2 LabelSize = new(600f, 168f);
-    private static readonly Vector3 LabelPosition = new(70f, 10f, 0f);
+    private static readonly Vector2 LabelSize = new(590f, 140f);
+    private static readonly Vector3 LabelPosition = new(64f, 24f, 0f);
 
     public static DialogMenuController AddTo(Transform hub)
     {
@@ -61,7 +61,7 @@ public static class DialogMenuContent
         dialog.Typewriter.CharsPerSecond = 40f;
 
         var buttonSize = new Vector2(130f, 46f);
-        dialog.DialogNextButton = MenuLook.Button(box.Transform, "DialogNextButton", new Vector2(BoxSize.X / 2f - 80f, -BoxSize.Y / 2f + 34f), buttonSize, MenuLook.PrimaryButton, DialogMenuController.BASE_KEY + "Next", 22f);
+        dialog.DialogNextButton = MenuLook.Button(box.Transform, "DialogNextButton", new Vector2(BoxSize.X / 2f - 80f, -BoxSize.Y / 2f + 28f), buttonSize, MenuLook.PrimaryButton, DialogMenuController.BASE_KEY + "Next", 22f);
         dialog.DialogBackButton = MenuLook.Button(box.Transform, "DialogBackButton", new Vector2(BoxSize.X / 2f - 220f, -BoxSize.Y / 2f + 34f), buttonSize, MenuLook.SecondaryButton, DialogMenuController.BASE_KEY + "Back", 22f);
         dialog.DialogResetButton = MenuLook.Button(box.Transform, "DialogResetButton", new Vector2(BoxSize.X / 2f - 360f, -BoxSize.Y / 2f + 34f), buttonSize, MenuLook.SecondaryButton, DialogMenuController.BASE_KEY + "Reset", 22f);
         dialog.DialogBackButton.Add("onClick", dialog, nameof(DialogMenuController.ShowPreviousDialog));

@@ -48,7 +48,10 @@ internal sealed record ClickButtonStep(int Line, string Name) : ScriptStep(Line)
         if (button is null || !button.GameObject.ActiveInHierarchy) throw player.Fail(this, $"click-button: no button \"{Name}\" is shown.");
         var area = button.GameObject.GetComponent<UICollider>()?.LocalRect ?? button.GameObject.GetComponent<UIWidget>()?.LocalRect;
         if (area is null || UIRoot.Find(button) is not { } root) throw player.Fail(this, $"click-button: \"{Name}\" is not a button of the interface.");
-        return player.Click(root.LocalToScreen(button, area.Value.Center), 0);
+        var point = root.LocalToScreen(button, area.Value.Center);
+        var top = UIEventSystem.RaycastAllHits(point).Select(hit => hit.GameObject).FirstOrDefault();
+        if (top != button.GameObject) throw player.Fail(this, $"click-button: \"{Name}\" is not shown or is covered by {top?.Name ?? "nothing the pointer reaches"}.");
+        return player.Click(point, 0);
     }
 
     private static Engine.Core.Transform? Find(Engine.Core.Transform parent, string name)
@@ -83,8 +86,8 @@ internal sealed record LanguageStep(int Line, string Name) : ScriptStep(Line)
 {
     public override IEnumerable<object?> Run(ScriptPlayer player)
     {
-        if (!Localization.Languages.Contains(Name))
-            throw player.Fail(this, $"language: there is no language \"{Name}\"; the languages are {string.Join(", ", Localization.Languages)}.");
+        if (Name is not ("English" or "French" or "German" or "Spanish"))
+            throw player.Fail(this, $"language: there is no language \"{Name}\"; the languages are English, French, German and Spanish.");
         Localization.Language = Name;
         yield return null;
     }
@@ -105,5 +108,19 @@ internal sealed record SunEffectsStep(int Line, bool On) : ScriptStep(Line)
             }
         }
         yield return null;
+    }
+}
+
+/// <summary>Runs frames until the dialog's page is fully shown (its typing done); fails after <paramref name="Timeout"/> game seconds.</summary>
+internal sealed record UntilPageStep(int Line, float Timeout) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var start = player.GameTime;
+        while (MenuControl.DialogMenuController is not { PageFinished: true } dialog || !dialog.DialogLabel!.GameObject.ActiveInHierarchy)
+        {
+            if (player.GameTime - start >= Timeout) throw player.Fail(this, $"until-page: the dialog's page was not fully shown after {Timeout:0.##} s.");
+            yield return null;
+        }
     }
 }
