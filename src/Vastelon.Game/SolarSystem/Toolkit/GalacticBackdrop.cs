@@ -45,6 +45,7 @@ public class GalacticBackdrop : Behaviour
             MainTexture = SpaceTextures.Get(Kind == Layer.Clouds ? TextureKeys.MilkyWayClouds : TextureKeys.MilkyWayCentre),
         };
         _sky ??= SpacePart.Create(Transform, PartName, mesh, material, sortingOrder: Kind == Layer.Clouds ? -1100 : -1090);
+        _sky.Transform.Rotation = GalacticTurn();
         Refresh();
     }
 
@@ -57,12 +58,27 @@ public class GalacticBackdrop : Behaviour
 
     protected override void LateUpdate() => Refresh();
 
+    /// <summary>
+    /// The turn that takes the sphere's north pole (+Y) to the galactic pole and its middle of longitude (+Z) to the
+    /// galactic centre; the texture's longitude runs the other way round from the sphere's, which the program flips.
+    /// </summary>
+    public static Quaternion GalacticTurn()
+    {
+        var pole = Vector3.Normalize(GalacticPole);
+        var centre = Vector3.Normalize(GalacticCentre - Vector3.Dot(GalacticCentre, pole) * pole);
+        var side = Vector3.Cross(pole, centre);
+        var basis = new Matrix4x4(
+            side.X, side.Y, side.Z, 0f,
+            pole.X, pole.Y, pole.Z, 0f,
+            centre.X, centre.Y, centre.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
     private void Refresh()
     {
         if (_sky is null || !_sky.Exists) return;
         _sky.Follow(GameObject);
-        _sky.Material.Set(MilkyWayProgram.Pole, GalacticPole);
-        _sky.Material.Set(MilkyWayProgram.Centre, GalacticCentre);
         _sky.Material.Set(MilkyWayProgram.Brightness, Brightness);
     }
 }
