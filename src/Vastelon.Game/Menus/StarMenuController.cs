@@ -11,7 +11,7 @@ namespace Vastelon.Game.Menus;
 /// The star menu of the deep-space view: one button per catalogue star, in pages of two columns, that sends the
 /// camera to the star and fades the Milky Way; the back button returns to the whole view.
 /// </summary>
-public class StarMenuController : MoonMenuController
+public class StarMenuController : SuperMenu
 {
     /// <summary>Buttons on one page: eight rows of two.</summary>
     public const int ButtonsPerPage = 16;
