@@ -70,6 +70,7 @@ public partial class SplineController
     {
         if (mState != "Reset") throw new InvalidOperationException("First reset, add points and then call here");
         mState = pWrapMode == eWrapMode.LOOP ? "Loop" : "Once";
+        if (pEndCallback is not null) mOnEndCallback = pEndCallback;
         mRotations = pIncludeRotations;
         SetInput();
     }

@@ -11,5 +11,6 @@ public static class FlowScenes
         AccountScenes.Register(catalog);
         LoadingScreenScene.Register(catalog);
         SolarSystemScene.Register(catalog);
+        DeepSpaceScene.Register(catalog);
     }
 }

@@ -24,5 +24,7 @@ public static class SolarSystemMenus
         StatusBarContent.AddTo(hub.Transform);
         // The high-score lists and the standing reports go through the scene's own service client.
         if (GameObject.FindObjectOfType<WebserviceController>() is null) new GameObject("WebserviceController").AddComponent<WebserviceController>();
+        DialogMenuContent.AddTo(hub.Transform);
+        IntroContent.AddTo(camera, hub.Transform);
     }
 }

@@ -54,6 +54,7 @@ public static class SolarSystemScene
         sun.AddComponent<SunRenderer>();
         sun.AddComponent<ProminenceRenderer>();
         sun.AddComponent<SphereCollider>().Radius = 1f;
+        SunEffectsContent.AddTo(sun);
 
         foreach (var body in SolarSystemBodies.All) AddBody(root.Transform, sun.Transform, body);
 

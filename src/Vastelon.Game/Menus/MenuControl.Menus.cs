@@ -195,6 +195,13 @@ public partial class MenuControl
         set => Registry.StarMenu = value;
     }
 
+    /// <summary>The star menu's controller in the deep-space scene.</summary>
+    public static StarMenuController? StarMenuController
+    {
+        get => Registry.StarMenuController;
+        set => Registry.StarMenuController = value;
+    }
+
     public static GameObject? YesNoMenu
     {
         get => Registry.YesNoMenu;
@@ -262,7 +269,7 @@ public partial class MenuControl
         new("PlanetMenu", Where.EveryScene, false, menu => { PlanetMenu = menu; PlanetMenuController = ControllerOf<PlanetMenuController>(menu); }),
         new("RenamePlayerMenu", Where.EveryScene, false, menu => { RenamePlayerMenu = menu; RenamePlayerMenuController = ControllerOf<RenamePlayerMenuController>(menu); }),
         new("SolarSystemMenu", Where.EveryScene, false, menu => SolarSystemMenu = menu),
-        new("StarMenu", Where.EveryScene, false, menu => StarMenu = menu),
+        new("StarMenu", Where.EveryScene, false, menu => { StarMenu = menu; StarMenuController = ControllerOf<StarMenuController>(menu); }),
         new("YesNoMenu", Where.EveryScene, false, menu => { YesNoMenu = menu; YesNoMenuController = ControllerOf<YesNoMenuController>(menu); }),
         new("NewPlayerMenu", Where.EverySceneButDeepSpace, false, menu => { NewPlayerMenu = menu; NewPlayerMenuController = ControllerOf<NewPlayerMenuController>(menu); }),
     ];

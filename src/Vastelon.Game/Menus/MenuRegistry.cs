@@ -79,6 +79,8 @@ public sealed class MenuRegistry
 
     public GameObject? StarMenu { get; set; }
 
+    public StarMenuController? StarMenuController { get; set; }
+
     public GameObject? YesNoMenu { get; set; }
 
     public YesNoMenuController? YesNoMenuController { get; set; }

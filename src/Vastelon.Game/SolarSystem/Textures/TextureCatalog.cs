@@ -37,6 +37,10 @@ public static class TextureCatalog
                 return new(key, 256, 256, new Color(0.6f, 0.6f, 0.6f), () => SunTextures.Granulation(256));
             case TextureKeys.SunStreamers:
                 return new(key, 256, 64, new Color(0.5f, 0.5f, 0.5f), () => SunTextures.Streamers(256, 64));
+            case TextureKeys.MilkyWayClouds:
+                return new(key, 2048, 1024, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Clouds(2048, 1024)) { WrapMode = TextureWrapMode.Clamp };
+            case TextureKeys.MilkyWayCentre:
+                return new(key, 1024, 512, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Centre(1024, 512)) { WrapMode = TextureWrapMode.Clamp };
             case TextureKeys.Prominence:
                 return new(key, 128, 128, Color.Black, () => SunTextures.Prominence(128, 13)) { WrapMode = TextureWrapMode.Clamp };
         }

@@ -12,6 +12,8 @@ public static class TextureKeys
     public const string SunGranulation = "Sun/Granulation";
     public const string SunStreamers = "Sun/Streamers";
     public const string Prominence = "Sun/Prominence";
+    public const string MilkyWayClouds = "MilkyWay/Clouds";
+    public const string MilkyWayCentre = "MilkyWay/Centre";
 
     /// <summary>Saturn's rings for a drawn ring from <paramref name="innerRadii"/> to <paramref name="outerRadii"/> planet radii.</summary>
     public static string SaturnRingFor(float innerRadii, float outerRadii) =>

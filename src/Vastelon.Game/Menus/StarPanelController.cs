@@ -1,0 +1,44 @@
+using System.Globalization;
+using Vastelon.Engine.Core;
+using Vastelon.Engine.Rendering;
+using Vastelon.Engine.UI;
+using Vastelon.Game.Astronomy;
+using Vastelon.Game.Cameras;
+
+namespace Vastelon.Game.Menus;
+
+/// <summary>The panel of the deep-space view that tells about the star the camera has flown to: its name, distance and colour.</summary>
+public class StarPanelController : SuperMenu
+{
+    public const string BASE_KEY = "StarPanel/";
+
+    public UILabel? TitleLabel;
+    public UILabel? InformationLabel;
+    public GameObject? Content;
+
+    private Transform? _shownFor;
+
+    protected override void Update()
+    {
+        var camera = Camera.Main?.GetComponent<CameraController>();
+        var deepSpace = MenuControl.Instance?.DeepSpaceController;
+        var target = camera is { CompletedTravel: true } ? camera.Target : null;
+        var star = deepSpace?.StarOf(target);
+        Content?.SetActive(star is not null);
+        if (star is null || target == _shownFor) return;
+        _shownFor = target;
+        if (TitleLabel is not null) TitleLabel.Text = star.Designation;
+        if (InformationLabel is not null) InformationLabel.Text = Describe(star);
+    }
+
+    /// <summary>The panel's text for a star placed in light years.</summary>
+    public static string Describe(GalacticStar star)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var distance = star.DistanceScalar;
+        return string.Join("\n",
+            string.Format(culture, Localization.Get(BASE_KEY + "Distance"), distance),
+            string.Format(culture, Localization.Get(BASE_KEY + "Light"), distance),
+            string.Format(culture, Localization.Get(BASE_KEY + "Colour"), star.ColorIndex, Localization.Get(BASE_KEY + star.StarColor)));
+    }
+}
