@@ -5,7 +5,9 @@ using Vastelon.Engine.Input;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
 using Vastelon.Engine.UI;
+using Vastelon.Game.Content;
 using Vastelon.Game.Menus;
+using Vastelon.Game.SolarSystem;
 
 namespace Vastelon.Game.Tests.Menus;
 
@@ -24,6 +26,20 @@ internal sealed class FlowScene : IDisposable
         State = new FlowState();
         Host = new HeadlessHost(FrameSeconds, _catalog);
         Host.Runtime.RethrowExceptions = true;
+    }
+
+    /// <summary>The moment the solar-system tests fix the bodies at, so that they stand where the tests expect.</summary>
+    public static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The solar-system scene, loaded and run for 2.5 s; at <paramref name="moment"/> when one is given.</summary>
+    public static FlowScene InSolarSystem(DateTime? moment = null)
+    {
+        var scene = new FlowScene();
+        if (moment is { } fixedMoment) SolarSystemLoader.Now = () => fixedMoment;
+        SolarSystemScene.Register(scene.Host.Runtime.Scenes.Catalog);
+        scene.Load(SolarSystemScene.Name);
+        scene.StepSeconds(2.5f);
+        return scene;
     }
 
     public FlowState State { get; }

@@ -14,17 +14,7 @@ namespace Vastelon.Game.Tests.Menus;
 /// <summary>The information panel of the solar-system scene, with the pointer resting on bodies as a player's would.</summary>
 public sealed class InfoPanelTests
 {
-    private static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
-
-    private static FlowScene SolarSystem()
-    {
-        var scene = new FlowScene();
-        SolarSystemLoader.Now = () => Epoch;
-        SolarSystemScene.Register(scene.Host.Runtime.Scenes.Catalog);
-        scene.Load(SolarSystemScene.Name);
-        scene.StepSeconds(2.5f);
-        return scene;
-    }
+    private static FlowScene SolarSystem() => FlowScene.InSolarSystem(FlowScene.Epoch);
 
     private static SolarSystemMenuController Panel =>
         MenuControl.SolarSystemMenu?.GetComponent<SolarSystemMenuController>() ?? throw new InvalidOperationException("No information panel.");

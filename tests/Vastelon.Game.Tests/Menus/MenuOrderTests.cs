@@ -12,14 +12,7 @@ namespace Vastelon.Game.Tests.Menus;
 /// </summary>
 public sealed class MenuOrderTests
 {
-    private static FlowScene SolarSystem()
-    {
-        var scene = new FlowScene();
-        SolarSystemScene.Register(scene.Host.Runtime.Scenes.Catalog);
-        scene.Load(SolarSystemScene.Name);
-        scene.StepSeconds(2.5f);
-        return scene;
-    }
+    private static FlowScene SolarSystem() => FlowScene.InSolarSystem();
 
     private static NavigationMenuController Bar => MenuControl.NavigationMenu!.GetComponent<NavigationMenuController>()!;
 

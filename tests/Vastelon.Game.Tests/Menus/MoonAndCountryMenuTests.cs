@@ -12,17 +12,7 @@ namespace Vastelon.Game.Tests.Menus;
 /// <summary>The giants' moon pages and Earth's country list in the solar-system scene.</summary>
 public sealed class MoonAndCountryMenuTests
 {
-    private static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
-
-    private static FlowScene SolarSystem()
-    {
-        var scene = new FlowScene();
-        SolarSystemLoader.Now = () => Epoch;
-        SolarSystemScene.Register(scene.Host.Runtime.Scenes.Catalog);
-        scene.Load(SolarSystemScene.Name);
-        scene.StepSeconds(2.5f);
-        return scene;
-    }
+    private static FlowScene SolarSystem() => FlowScene.InSolarSystem(FlowScene.Epoch);
 
     private static MoonMenuController Moons => MenuControl.MoonMenuController!;
 
