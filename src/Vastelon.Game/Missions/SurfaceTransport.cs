@@ -55,7 +55,7 @@ public sealed class SurfaceTransport
     }
 
     /// <summary>Where the robot stands after <paramref name="elapsed"/> seconds (clamped to the drive).</summary>
-    public Vector3 PositionAt(double elapsed) => Duration <= 0f ? End : Slerp(Start, End, (float)Math.Clamp(elapsed / Duration, 0d, 1d));
+    public Vector3 PositionAt(double elapsed) => Duration <= 0f ? End : Vectors.Slerp(Start, End, (float)Math.Clamp(elapsed / Duration, 0d, 1d));
 
     /// <summary>Whether the drive is over after <paramref name="elapsed"/> seconds.</summary>
     public bool IsDoneAt(double elapsed) => !(Duration > elapsed);
@@ -66,33 +66,7 @@ public sealed class SurfaceTransport
         var points = new Vector3[count];
         var from = Start.NormalizedOrZero() * height;
         var to = End.NormalizedOrZero() * height;
-        for (var i = 0; i < count; i++) points[i] = Slerp(from, to, count == 1 ? 0f : i / (float)(count - 1));
+        for (var i = 0; i < count; i++) points[i] = Vectors.Slerp(from, to, count == 1 ? 0f : i / (float)(count - 1));
         return points;
-    }
-
-    /// <summary>Spherical interpolation of direction and length; opposite points turn about an axis square to them.</summary>
-    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
-    {
-        var lengthA = a.Length();
-        var lengthB = b.Length();
-        if (lengthA < 1e-6f || lengthB < 1e-6f) return Vector3.Lerp(a, b, t);
-        var unitA = a / lengthA;
-        var unitB = b / lengthB;
-        var cos = Math.Clamp(Vector3.Dot(unitA, unitB), -1f, 1f);
-        var angle = MathF.Acos(cos);
-        var length = lengthA + (lengthB - lengthA) * t;
-        if (angle < 1e-5f) return Vector3.Normalize(Vector3.Lerp(unitA, unitB, t)) * length;
-        Vector3 direction;
-        if (MathF.PI - angle < 1e-4f)
-        {
-            var axis = Vector3.Cross(unitA, MathF.Abs(unitA.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
-            direction = Vector3.Transform(unitA, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t));
-        }
-        else
-        {
-            var sin = MathF.Sin(angle);
-            direction = unitA * (MathF.Sin((1f - t) * angle) / sin) + unitB * (MathF.Sin(t * angle) / sin);
-        }
-        return direction * length;
     }
 }

@@ -66,13 +66,7 @@ public class GalacticBackdrop : Behaviour
     {
         var pole = Vector3.Normalize(GalacticPole);
         var centre = Vector3.Normalize(GalacticCentre - Vector3.Dot(GalacticCentre, pole) * pole);
-        var side = Vector3.Cross(pole, centre);
-        var basis = new Matrix4x4(
-            side.X, side.Y, side.Z, 0f,
-            pole.X, pole.Y, pole.Z, 0f,
-            centre.X, centre.Y, centre.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+        return Rotations.LookRotation(centre, pole);
     }
 
     private void Refresh()
