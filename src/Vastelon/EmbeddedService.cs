@@ -31,16 +31,24 @@ internal static class EmbeddedService
         {
             starting = _starting ??= StartAsync();
         }
-        if (runtime is not null) _ = HandOverAsync(starting, runtime);
+        if (runtime is null) return;
+        // The first version check waits for the service instead of finding no address.
+        WebserviceController.EmbeddedServiceStarting(runtime);
+        _ = HandOverAsync(starting, runtime);
     }
 
     private static async Task HandOverAsync(Task<GameServiceHost?> starting, GameRuntime runtime)
     {
-        if (await starting.ConfigureAwait(false) is { } host)
+        string? location = null;
+        try
         {
-            var location = host.ServiceLocation;
-            runtime.Post(() => WebserviceController.EmbeddedServiceAddress = location);
+            location = (await starting.ConfigureAwait(false))?.ServiceLocation;
         }
+        catch (Exception exception)
+        {
+            Log.Error("The game service could not start; the game runs offline", exception);
+        }
+        runtime.Post(() => WebserviceController.EmbeddedServiceStarted(location));
     }
 
     public static async Task StopAsync()

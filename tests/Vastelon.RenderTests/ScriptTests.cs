@@ -36,6 +36,9 @@ public sealed class ScriptTests : IDisposable
         { "until-scene SolarSystem", new UntilSceneStep(1, "SolarSystem", ScriptParser.DefaultSceneTimeout) },
         { "until-scene PasswordSelect 12.5", new UntilSceneStep(1, "PasswordSelect", 12.5f) },
         { "until-menu NewPlayerMenu 4", new UntilMenuStep(1, "NewPlayerMenu", 4f) },
+        { "load-scene SolarSystem", new LoadSceneStep(1, "SolarSystem", 0f) },
+        { "load-scene SolarSystem 12", new LoadSceneStep(1, "SolarSystem", 12f) },
+        { "until-online", new UntilOnlineStep(1, 60f) },
         { "report-start flight to Earth", new ReportStartStep(1, "flight to Earth") },
         { "quit", new QuitStep(1) },
     };
@@ -71,6 +74,9 @@ public sealed class ScriptTests : IDisposable
     [InlineData("until-scene SolarSystem soon", 1, "until-scene needs SECONDS as a number")]
     [InlineData("until-menu YesNoMenu 0", 1, "until-menu needs SECONDS above 0, not 0")]
     [InlineData("until-menu Yes No Menu", 1, "until-menu takes no more than 2 arguments")]
+    [InlineData("load-scene", 1, "load-scene needs one argument: load-scene NAME [HOLD-SECONDS]")]
+    [InlineData("load-scene SolarSystem -2", 1, "load-scene needs HOLD-SECONDS of 0 or more, not -2")]
+    [InlineData("until-online soon", 1, "until-online needs SECONDS as a number")]
     [InlineData("report-start a\nwait 1\nreport-start b", 3, "the report begun on line 1 is still open")]
     [InlineData("wait 1\ndate 2030-01-01", 2, "before every step")]
     [InlineData("date 2030-13-01", 1, "YYYY-MM-DD")]

@@ -1,6 +1,6 @@
 #!/bin/sh
 # Plays the account flows in a window under Xvfb, each from a fresh data folder, and keeps their pictures in
-# docs/screenshots/. Usage: tools/scripts/run.sh [guest|register|student|reset|remember|all] [LANGUAGE]
+# docs/screenshots/. Usage: tools/scripts/run.sh [guest|guest-registers|loading|wait|register|student|reset|remember|all] [LANGUAGE]
 # LANGUAGE is English (the default), French, German or Spanish; the pictures of another language get its name.
 set -eu
 cd "$(dirname "$0")/../.."
@@ -34,6 +34,13 @@ admin() { # data-folder arguments...
 run_flow() {
     case "$1" in
         guest) play "$(fresh)" tools/scripts/guest.script ;;
+        guest-registers)
+            data="$(fresh)"
+            play "$data" tools/scripts/guest-registers.script
+            # The service holds the new account, and the game remembers no guest objects for it.
+            admin "$data" list | grep -q '^Grace\b' || { echo "the guest's new account is not on the service" >&2; exit 1; } ;;
+        loading) play "$(fresh)" tools/scripts/loading-screen.script ;;
+        wait) play "$(fresh)" tools/scripts/login-wait.script ;;
         register) data="$(fresh)"; play "$data" tools/scripts/register-bad.script; play "$data" tools/scripts/register.script ;;
         student)
             data="$(fresh)"
@@ -61,7 +68,7 @@ run_flow() {
 }
 
 if [ "$flow" = all ]; then
-    for each in guest register student reset remember; do run_flow "$each"; done
+    for each in guest guest-registers loading wait register student reset remember; do run_flow "$each"; done
 else
     run_flow "$flow"
 fi

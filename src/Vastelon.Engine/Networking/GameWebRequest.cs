@@ -51,6 +51,9 @@ public sealed class GameWebRequest : CustomYieldInstruction, IDisposable
 
     public byte[] ResponseBytes { get; private set; } = [];
 
+    /// <summary>How long the answer's "Retry-After" asks to wait (seconds or a date), or null when it has none.</summary>
+    public TimeSpan? RetryAfter { get; private set; }
+
     public string ResponseText => Encoding.UTF8.GetString(ResponseBytes);
 
     /// <summary>What went wrong, for the log; empty on success.</summary>
@@ -86,6 +89,7 @@ public sealed class GameWebRequest : CustomYieldInstruction, IDisposable
         GameWebRequestResult result;
         int status = 0;
         byte[] bytes = [];
+        TimeSpan? retryAfter = null;
         string error = string.Empty;
         try
         {
@@ -94,6 +98,7 @@ public sealed class GameWebRequest : CustomYieldInstruction, IDisposable
             using var message = BuildMessage();
             using var response = await SharedClient.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
+            retryAfter = RetryAfterOf(response.Headers.RetryAfter);
             bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
             result = response.IsSuccessStatusCode ? GameWebRequestResult.Success : GameWebRequestResult.ProtocolError;
             if (result == GameWebRequestResult.ProtocolError) error = $"HTTP {status} {response.ReasonPhrase}";
@@ -112,11 +117,19 @@ public sealed class GameWebRequest : CustomYieldInstruction, IDisposable
         {
             StatusCode = status;
             ResponseBytes = bytes;
+            RetryAfter = retryAfter;
             Error = error;
             Result = result;
             _done = true;
         });
     }
+
+    private static TimeSpan? RetryAfterOf(RetryConditionHeaderValue? header) => header switch
+    {
+        { Delta: { } delta } => delta,
+        { Date: { } date } => TimeSpan.FromTicks(Math.Max(0, (date - DateTimeOffset.UtcNow).Ticks)),
+        _ => null,
+    };
 
     private HttpRequestMessage BuildMessage()
     {

@@ -22,6 +22,9 @@ public static class LoginScreenAnswers
 
     public static void ServerError(IServiceLabel? label) => ServiceMessages.Show(label, "Quorvane Server Error");
 
+    /// <summary>The service is busy (503) or this client asked too much (429): try again shortly; nothing is counted.</summary>
+    public static void Busy(IServiceLabel? label) => ServiceMessages.Show(label, ServiceMessages.Busy);
+
     /// <summary>
     /// A login was refused: one more failed attempt, and the message: "wait" when the service says the account must
     /// wait before the next try (a reason of its own, or 429), else "wrong name or password".
@@ -56,6 +59,7 @@ public static class LoginScreenAnswers
     {
         if (result.Failure == ServiceFailure.Network) ServiceMessages.Show(warningLabel, "There is no Internet");
         else if (result.StatusCode == 400) warningLabel?.ShowKey(PasswordResetMenuController.BASE_KEY + "Not a valid email address");
+        else if (result.Busy) Busy(warningLabel);
         else ServiceMessages.Show(warningLabel, "Password reset mail failed");
     }
 }

@@ -27,6 +27,7 @@ public sealed class NewPlayerMenuController : SuperMenu
     public UIEventTrigger? CancelButton;
 
     private StatusLine? _status;
+    private bool _holdsTab;
 
     /// <summary>A registration request is in flight.</summary>
     public bool Validating;
@@ -52,7 +53,9 @@ public sealed class NewPlayerMenuController : SuperMenu
 
     protected override void Update()
     {
-        if (!IsMenuOpen || !IsTop()) return;
+        var focused = IsMenuOpen && IsTop();
+        HoldTab(focused);
+        if (!focused) return;
         EnableLoginMenuControls(false);
         if (FocusChain.HandleTab(TabOrder)) return;
         var selected = UIEventSystem.SelectedObject;
@@ -124,6 +127,17 @@ public sealed class NewPlayerMenuController : SuperMenu
         if (EmailInput is not null) UIEventSystem.SelectedObject = EmailInput.GameObject;
     }
 
+    /// <summary>
+    /// The menu inside the game, for a guest who wants an account: fresh as from the login screen, and opened over
+    /// the scene. It may be cancelled: the guest goes on playing.
+    /// </summary>
+    public void OpenNewPlayerMenu()
+    {
+        GameObject.SetActive(true);
+        MenuControl.Instance?.OpenMenu(GameObject);
+        ResetNewPlayerMenuGUI();
+    }
+
     /// <summary>On the login screen the login form takes the name and password (and keeps them when it loads the game); elsewhere they are kept now.</summary>
     public void SavePlayerPreferences(string playerName, string password)
     {
@@ -155,6 +169,15 @@ public sealed class NewPlayerMenuController : SuperMenu
         {
             if (control?.GetComponent<UICollider>() is { } collider) collider.Enabled = enabled;
         }
+    }
+
+    // Inside the game the UI's own Tab is on; while the menu has the keys, only its chain moves the focus.
+    private void HoldTab(bool hold)
+    {
+        if (hold == _holdsTab || UIEventSystem.Current is not { } system) return;
+        if (hold && !system.TabNavigation) return;
+        system.TabNavigation = !hold;
+        _holdsTab = hold;
     }
 
     private void Refuse(FieldRow row, string messageKey)

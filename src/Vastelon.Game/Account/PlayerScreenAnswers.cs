@@ -55,6 +55,7 @@ public static class PlayerScreenAnswers
         var key = result switch
         {
             { Failure: ServiceFailure.Network } => ServiceMessages.BASE_KEY + "No Connection",
+            { Busy: true } => ServiceMessages.BASE_KEY + ServiceMessages.Busy,
             { StatusCode: 409, Reason: "That name is not allowed" } => RenamePlayerMenuController.BASE_KEY + "That name is not allowed",
             { StatusCode: 409 } => ServiceMessages.BASE_KEY + "Player already exists",
             { StatusCode: 403 } => ServiceMessages.BASE_KEY + "Session ended",
@@ -82,6 +83,7 @@ public static class PlayerScreenAnswers
         var key = result switch
         {
             { Failure: ServiceFailure.Network } => ServiceMessages.BASE_KEY + "No Connection",
+            { Busy: true } => ServiceMessages.BASE_KEY + ServiceMessages.Busy,
             { StatusCode: 406 } => InputMessages.PasswordKey(InputProblem.None),
             { StatusCode: 403 } => ServiceMessages.BASE_KEY + "Session ended",
             _ => ServiceMessages.BASE_KEY + "Quorvane Server Error",

@@ -10,6 +10,7 @@ public static class RegistrationRefusal
     {
         ArgumentNullException.ThrowIfNull(result);
         if (result.Failure == ServiceFailure.Network) return (ServiceMessages.BASE_KEY + "No Connection", RegistrationField.None);
+        if (result.Busy) return (ServiceMessages.BASE_KEY + ServiceMessages.Busy, RegistrationField.None);
         return (result.StatusCode, result.Reason) switch
         {
             (409, _) => (ServiceMessages.BASE_KEY + "Player already exists", RegistrationField.Name),

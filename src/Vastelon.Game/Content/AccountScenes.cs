@@ -19,6 +19,7 @@ public static class AccountScenes
     {
         var (camera, _) = AccountBackdrop.Build();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
+        hub.MenusLeftOut.Add("NavigationMenu");
         SceneFlowContent.AddTo(camera.GameObject, hub, PadPreset.Horizon, screen);
         AccountBackdrop.AddTitle(hub.Transform, 250f, 72f);
         hub.GameObject.AddComponent<MenuShortcutKeys>();

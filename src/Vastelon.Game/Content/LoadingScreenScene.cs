@@ -23,6 +23,7 @@ public static class LoadingScreenScene
     {
         var (camera, _) = AccountBackdrop.Build();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
+        hub.MenusLeftOut.Add("NavigationMenu");
         SceneFlowContent.AddTo(camera.GameObject, hub, PadPreset.Horizon, LoadingMenu);
         AccountBackdrop.AddTitle(hub.Transform);
     }

@@ -70,7 +70,7 @@ public static class LoginMenuTemplate
         button.GetComponent<UICollider>()!.Center = new Vector2(0f, 80f);
 
         var rocket = new GameObject("Rocket", button.Transform) { Layer = Engine.Core.Layers.UI };
-        rocket.Transform.LocalPosition = new Vector3(0f, 100f, 0f);
+        rocket.Transform.LocalPosition = new Vector3(0f, 84f, 0f);
         var glow = MenuLook.Sprite(rocket.Transform, "RocketButtonHoverOver", SpriteFactory.Circle, new Vector2(150f, 150f), MenuLook.PrimaryButton with { A = 0.35f }, depth: 1);
         glow.GameObject.SetActive(false);
         menu.RocketButtonHoverOver = glow;

@@ -30,6 +30,7 @@ public static class LoginScreenScene
         LaunchRocket.Add(planet.Transform, AccountBackdrop.PlanetDiameter / 2f, LaunchSite);
 
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
+        hub.MenusLeftOut.Add("NavigationMenu");
         var scenes = SceneFlowContent.AddTo(camera.GameObject, hub, PadPreset.Horizon,
             LanguageSelectionTemplate.LanguageSelectionMenu, LoginMenuTemplate.LoginMenu, AccountMenuTemplates.NewPlayerMenu, AccountMenuTemplates.PasswordResetMenu);
         MovieCurtain.AddTo(hub);

@@ -21,6 +21,7 @@ public static class SolarSystemMenus
         SceneFlowContent.AddTo(camera, hub, PadPreset.Orbit);
         hub.GameObject.AddComponent<MenuShortcutKeys>();
         NavigationMenuContent.AddTo(hub.Transform);
+        GuestAccountContent.AddTo(hub);
         StatusBarContent.AddTo(hub.Transform);
         // The high-score lists and the standing reports go through the scene's own service client.
         if (GameObject.FindObjectOfType<WebserviceController>() is null) new GameObject("WebserviceController").AddComponent<WebserviceController>();

@@ -289,7 +289,7 @@ public partial class MenuControl
             if (!searched) continue;
             var menu = Transform.Find(row.Name)?.GameObject;
             if (menu is not null) row.Publish(menu);
-            else if (row.ReportMissing) Log.Error("Missing menu: " + row.Name);
+            else if (row.ReportMissing && !MenusLeftOut.Contains(row.Name)) Log.Error("Missing menu: " + row.Name);
         }
     }
 

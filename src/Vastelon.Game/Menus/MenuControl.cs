@@ -24,6 +24,12 @@ public partial class MenuControl : Behaviour
     /// <summary>The menus the hub creates at wake-up.</summary>
     public List<Template> MenusToInstantiate = [];
 
+    /// <summary>
+    /// Known menus this scene does without on purpose (the login screen has its own sound and quit buttons instead of
+    /// the navigation bar): their absence is not reported.
+    /// </summary>
+    public HashSet<string> MenusLeftOut { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Root of the solar system in the solar-system scene.</summary>
     public GameObject? SolarSystem;
 

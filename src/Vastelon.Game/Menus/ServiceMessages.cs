@@ -16,6 +16,9 @@ public static class ServiceMessages
         if (color is { } tint) label.Color = tint;
     }
 
+    /// <summary>The key of "the service is busy, try again in a moment" (answers 429 and 503).</summary>
+    public const string Busy = "Service busy";
+
     public static void Hide(IServiceLabel? label)
     {
         if (label is { Exists: true }) label.Hide();

@@ -27,8 +27,14 @@ public sealed record ServiceResult(string Function, ServiceFailure Failure, int 
     /// <summary>The service's short reason for refusing the request (its plain-text body), or null when it did not refuse.</summary>
     public string? Reason => Failure == ServiceFailure.Status && Body.Length > 0 ? Body : null;
 
-    public static ServiceResult Answered(string function, int status, string body) =>
-        new(function, status is >= 200 and < 300 ? ServiceFailure.None : ServiceFailure.Status, status, body, null);
+    /// <summary>The service is busy or this client has asked too much (429, 503): the request may be sent again later.</summary>
+    public bool Busy => Failure == ServiceFailure.Status && StatusCode is 429 or 503;
+
+    /// <summary>How long the answer asked to wait before the next try ("Retry-After"), or null when it did not say.</summary>
+    public TimeSpan? RetryAfter { get; init; }
+
+    public static ServiceResult Answered(string function, int status, string body, TimeSpan? retryAfter = null) =>
+        new(function, status is >= 200 and < 300 ? ServiceFailure.None : ServiceFailure.Status, status, body, null) { RetryAfter = retryAfter };
 
     public static ServiceResult NetworkFailure(string function, string error) => new(function, ServiceFailure.Network, 0, "", error);
 

@@ -9,9 +9,11 @@ namespace Vastelon.Game.Service;
 /// <summary>
 /// The game service's wire: turns an operation name and a JSON text into one HTTP request, keeps the list of
 /// requests in flight, counts consecutive network failures and says when they reach the offline limit. It touches
-/// no screen and no callback: <see cref="Send"/> hands back a <see cref="ServiceResult"/>. No request is retried.
+/// no screen and no callback: <see cref="Send"/> hands back a <see cref="ServiceResult"/>. No request is retried. While
+/// <paramref name="addressComing"/> says that the address is on its way (the service this process starts is still
+/// starting), a request waits for it, frame by frame, instead of failing for want of one.
 /// </summary>
-public sealed class ServiceTransport(Func<string?> location)
+public sealed class ServiceTransport(Func<string?> location, Func<bool>? addressComing = null)
 {
     /// <summary>Consecutive network failures after which every further one reaches the offline limit.</summary>
     public const int MaxFailedAttempts = 3;
@@ -54,6 +56,7 @@ public sealed class ServiceTransport(Func<string?> location)
         }
 
         _queriesRunning.Add(function);
+        while (addressComing?.Invoke() == true) yield return null;
         var address = location();
         if (address is null)
         {
@@ -72,7 +75,7 @@ public sealed class ServiceTransport(Func<string?> location)
         }
 
         FailedAttempts = 0;
-        var result = ServiceResult.Answered(function, web.StatusCode, DecodeAscii(web.ResponseBytes));
+        var result = ServiceResult.Answered(function, web.StatusCode, DecodeAscii(web.ResponseBytes), web.RetryAfter);
         try
         {
             answered(result);

@@ -17,20 +17,35 @@ public partial class WebserviceController
     public void InsertIpAndSetOnlineStatusToTrue(IServiceLabel? errorLabel)
     {
         if (_QueriesRunning.Contains(VersionCheck)) return;
-        OpenRequest(VersionCheck, "", new RequestHandler
+        OpenRequest(VersionCheck, "", result =>
         {
-            OK = (_, _) =>
+            switch (result)
             {
-                IOController.Online = true;
-                LoginScreenAnswers.VersionAccepted(errorLabel);
-            },
-            BadRequest = (_, _) => LoginScreenAnswers.VersionRefused(),
-            NetworkError = _ =>
-            {
-                LoginScreenAnswers.NoConnection(errorLabel);
-                StartCoroutine(SetConnectingBackToFalse());
-            },
-            InternalServerError = (_, _) => LoginScreenAnswers.ServerError(errorLabel),
+                case { Failure: ServiceFailure.NotSent }:
+                    return;
+                case { Failure: ServiceFailure.Network }:
+                    LoginScreenAnswers.NoConnection(errorLabel);
+                    StartCoroutine(SetConnectingBackToFalse());
+                    return;
+                case { StatusCode: 200 }:
+                    IOController.Online = true;
+                    LoginScreenAnswers.VersionAccepted(errorLabel);
+                    return;
+                case { Busy: true }:
+                    // The service answers again later: the check goes out again once the wait it asked for is over.
+                    LoginScreenAnswers.Busy(errorLabel);
+                    StartCoroutine(AllowVersionCheckAfter(result.RetryAfter));
+                    return;
+                case { StatusCode: 400 }:
+                    LoginScreenAnswers.VersionRefused();
+                    return;
+                case { StatusCode: 500 }:
+                    LoginScreenAnswers.ServerError(errorLabel);
+                    return;
+                default:
+                    Log.Error("Unhandled response code: " + StatusName(result.StatusCode) + " on function: " + VersionCheck);
+                    return;
+            }
         });
     }
 
@@ -67,6 +82,10 @@ public partial class WebserviceController
                 case { StatusCode: 404 or 429 }:
                     LoginScreenAnswers.LoginRefused(result, warningLabel);
                     break;
+                case { StatusCode: 503 }:
+                    // The service's password hashes are all taken: nothing of the login was done or counted.
+                    LoginScreenAnswers.Busy(warningLabel);
+                    break;
                 default:
                     if (result.StatusCode != 500) Log.Error("Unhandled response code: " + StatusName(result.StatusCode) + " on function: ValidatePlayer");
                     LoginScreenAnswers.ServerError(warningLabel);
@@ -97,6 +116,7 @@ public partial class WebserviceController
             }
             SceneController.PlayerIsLoading = false;
             if (result.Failure == ServiceFailure.Network) LoginScreenAnswers.LoginUnreachable(warningLabel);
+            else if (result.Busy) LoginScreenAnswers.Busy(warningLabel);
             else LoginScreenAnswers.ServerError(warningLabel);
         });
     }

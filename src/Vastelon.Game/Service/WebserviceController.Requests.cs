@@ -62,6 +62,17 @@ public partial class WebserviceController
         _transport.ReleaseVersionCheck();
     }
 
+    /// <summary>
+    /// Lets the version check be sent again after the wait a busy service asked for: at least the second of a
+    /// network failure, at most a minute, so that a far date never leaves the login screen without a check.
+    /// </summary>
+    private IEnumerator AllowVersionCheckAfter(TimeSpan? retryAfter)
+    {
+        var seconds = Math.Clamp(retryAfter?.TotalSeconds ?? 1, 1, 60);
+        yield return new WaitForSecondsRealtime((float)seconds);
+        _transport.ReleaseVersionCheck();
+    }
+
     internal static byte[] EncodeAscii(string text) => ServiceTransport.EncodeAscii(text);
 
     internal static string DecodeAscii(byte[] bytes) => ServiceTransport.DecodeAscii(bytes);
@@ -106,6 +117,10 @@ public partial class WebserviceController
                 break;
             case 500:
                 request.InternalServerError?.Invoke(code, body);
+                break;
+            case 429 or 503:
+                // Busy, not broken: the request was not done, and no callback of the protocol stands for it.
+                Log.Warning("The game service is busy (" + StatusName(result.StatusCode) + ") on function: " + result.Function);
                 break;
             default:
                 Log.Error("Unhandled response code: " + StatusName(result.StatusCode) + " on function: " + result.Function);

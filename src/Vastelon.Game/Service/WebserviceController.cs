@@ -31,7 +31,7 @@ public partial class WebserviceController : Behaviour
 
     public WebserviceController()
     {
-        _transport = new ServiceTransport(() => WEBSERVICELOCATION);
+        _transport = new ServiceTransport(() => WEBSERVICELOCATION, () => AwaitsEmbeddedService);
         _transport.OfflineLimitReached += ForceOffline;
         _QueriesRunning = _transport.QueriesRunning;
     }
@@ -45,6 +45,28 @@ public partial class WebserviceController : Behaviour
         get => RuntimeSlot.EmbeddedServiceAddress;
         set => RuntimeSlot.EmbeddedServiceAddress = value;
     }
+
+    /// <summary>
+    /// Marks <paramref name="runtime"/>'s embedded service as starting: until <see cref="EmbeddedServiceStarted"/>,
+    /// a request that finds no address set waits for the service's instead of failing.
+    /// </summary>
+    public static void EmbeddedServiceStarting(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.State<Slot>().EmbeddedServiceStarting = true;
+    }
+
+    /// <summary>The embedded service's start has ended, with its root address, or null when it could not start; on the runtime's main loop.</summary>
+    public static void EmbeddedServiceStarted(string? address)
+    {
+        var slot = RuntimeSlot;
+        slot.EmbeddedServiceAddress = address;
+        slot.EmbeddedServiceStarting = false;
+    }
+
+    /// <summary>No address is set and the embedded service is still starting: requests wait for it.</summary>
+    private static bool AwaitsEmbeddedService =>
+        RuntimeSlot is { EmbeddedServiceStarting: true, EmbeddedServiceAddress: null } && string.IsNullOrWhiteSpace(Settings.GetString(ServiceAddress.SettingKey));
 
     /// <summary>The scene's client, looked up on first use; null when the scene has none.</summary>
     public static WebserviceController? Instance
@@ -123,5 +145,6 @@ public partial class WebserviceController : Behaviour
     {
         public WebserviceController? Client;
         public string? EmbeddedServiceAddress;
+        public bool EmbeddedServiceStarting;
     }
 }

@@ -19,9 +19,17 @@ internal static class LoginOperations
     private const string WrongLogin = "Incorrect username or password";
 
     /// <summary>
+    /// The reason of a refused login while its account and address pair waits after failures. It keeps the status
+    /// of a wrong password (404) and is the same whatever the password was, so it tells nothing of the password;
+    /// the game reads it to say "wait" instead of "wrong password".
+    /// </summary>
+    public const string WaitingLogin = "Too many failed logins; wait a while and try again";
+
+    /// <summary>
     /// 200 with the session token as a JSON string; 201 the same when the player must choose a new password
     /// (a prepared account, or a login with a mailed temporary password); 404 for a wrong name or password,
-    /// and also while the account must wait after failures from this address. Every login of a valid name
+    /// and also, with the reason <see cref="WaitingLogin"/>, while the account must wait after failures from this
+    /// address. Every login of a valid name
     /// costs one password hash and one reserved attempt, whatever the account's state: the answer's time
     /// tells nothing. 503 with "Retry-After" at once when every hash slot and queue place is taken.
     /// </summary>
@@ -53,7 +61,7 @@ internal static class LoginOperations
         string? temporary = player?.TemporaryPasswordExpiresMs > now ? player.TemporaryPasswordHash : null;
         bool temporaryMatches = TemporaryPasswordHash.Verify(password, temporary);
         if (player is null || !(passwordMatches || temporaryMatches))
-            return Answer.Text(StatusCodes.Status404NotFound, WrongLogin);
+            return Answer.Text(StatusCodes.Status404NotFound, free ? WrongLogin : WaitingLogin);
 
         bool mustChoose = !passwordMatches || player.MustChoosePassword;
         await service.Store.ForgetLoginFailuresAsync(account, address, cancel).ConfigureAwait(false);

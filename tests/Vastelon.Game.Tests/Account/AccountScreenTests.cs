@@ -84,6 +84,25 @@ public sealed class AccountScreenTests(ServiceFixture service) : IClassFixture<S
         Assert.False(SceneController.PlayerIsLoading);
     }
 
+    [Fact]
+    public void Once_the_service_makes_the_name_wait_the_screen_says_wait_and_not_wrong_password()
+    {
+        using var session = new LoginScreenSession(service);
+        session.WaitUntilConnected();
+        session.Login.PlayerName!.Value = service.NewName("Guesser");
+
+        // Five wrong passwords are told as such; the attempts after them wait, whatever the password.
+        for (var attempt = 1; attempt <= 6; attempt++)
+        {
+            session.Login.Password!.Value = "guess-" + attempt;
+            session.Login.ValidatePlayer();
+            Assert.True(session.RunUntil(() => session.Login._FailedLoginAttempts == attempt), "no answer to attempt " + attempt);
+            var expected = attempt <= 5 ? "Incorrect username or password" : "Login wait";
+            Assert.Equal("WebserviceController/" + expected, session.Warning.Key);
+        }
+        Assert.False(SceneController.PlayerIsLoading);
+    }
+
     [Theory]
     [InlineData("", "any-password", "AccountInput/Name is empty")]
     [InlineData("Ann;Lee", "any-password", "AccountInput/Name has a semicolon")]

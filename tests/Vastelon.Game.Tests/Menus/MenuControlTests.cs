@@ -184,8 +184,10 @@ public sealed class MenuControlTests
         Assert.Equal("SuperMenu not passed or UIPanel not found", failure.Message);
     }
 
-    [Fact]
-    public void The_hub_creates_its_menu_templates_and_publishes_the_menus_it_knows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hub_creates_its_menu_templates_and_publishes_the_menus_it_knows(bool navigationLeftOut)
     {
         var template = Templates.Register("Tests/YesNoMenu", () =>
         {
@@ -197,7 +199,8 @@ public sealed class MenuControlTests
         using var scene = new FlowScene().Register(Enumerations.Scenes.LOGINSCREEN, _ =>
         {
             MainCamera();
-            Hub(template);
+            var hub = Hub(template);
+            if (navigationLeftOut) hub.MenusLeftOut.Add("NavigationMenu");
         }).Load(Enumerations.Scenes.LOGINSCREEN);
 
         var created = scene.Hub.Transform.Find("YesNoMenu");
@@ -205,8 +208,10 @@ public sealed class MenuControlTests
         Assert.Same(created.GameObject, MenuControl.YesNoMenu);
         Assert.Same(created.GameObject.GetComponent<YesNoMenuController>(), MenuControl.YesNoMenuController);
         Assert.Contains(MenuControl.YesNoMenuController!, MenuControl.AllMenus);
-        foreach (var missing in new[] { "LanguageSelectionMenu", "LoginMenu", "PasswordResetMenu", "NavigationMenu" })
+        // Every known menu the scene lacks is reported, unless the scene does without it on purpose.
+        foreach (var missing in new[] { "LanguageSelectionMenu", "LoginMenu", "PasswordResetMenu" })
             Assert.True(scene.State.Log.Contains("Missing menu: " + missing), missing);
+        Assert.Equal(!navigationLeftOut, scene.State.Log.Contains("Missing menu: NavigationMenu"));
     }
 
     [Fact]

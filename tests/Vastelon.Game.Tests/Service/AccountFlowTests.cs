@@ -109,6 +109,7 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
         IOController.PlayerModel = guest;
         IOController.SpaceObjectList = [SaveFixtures.Rover()];
         guest.PreviousEvents.Add(Enumerations.Event.SolarSystem);
+        guest.Credits = 42;
 
         var label = new TestLabel();
         scene.Client.InsertPlayer(service.NewName("Curie") + "@school.example", service.NewName("Curie"), "first-password", label);
@@ -118,6 +119,14 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
         Assert.Empty(IOController.SpaceObjectList);
         Assert.False(scene.LoginMenu.LaunchAnimationStarted);
         Assert.Same(scene.NewPlayerMenu, scene.Menus.LastClosedMenu);
+
+        // What the new player then owns is the starter programme the service made with the account, and nothing of the guest's.
+        scene.Settle();
+        var starter = StarterProgrammeRecords.Create(IOController.PlayerModel.PlayerName, DateTime.UtcNow).Select(record => record.Name).Order();
+        Assert.Equal(starter, IOController.SpaceObjectList.Select(owned => owned.Name).Order());
+        Assert.DoesNotContain(SaveFixtures.Rover().SpaceObjectId, IOController.SpaceObjectList.Select(owned => owned.SpaceObjectId));
+        Assert.False(IOController.IsGuest);
+        Assert.Equal((PlayerModel.StartingCredits, PlayerModel.StartingRnD), (IOController.PlayerModel.Credits, IOController.PlayerModel.RnD));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ internal sealed class LoopbackListener : IDisposable
     private readonly HttpListener _listener = new();
     private readonly Task _serving;
 
-    public LoopbackListener(int status, byte[]? body = null)
+    public LoopbackListener(int status, byte[]? body = null, IReadOnlyDictionary<string, string>? headers = null)
     {
         var port = FreePort();
         Address = $"http://127.0.0.1:{port}/";
@@ -39,6 +39,7 @@ internal sealed class LoopbackListener : IDisposable
                         content.ToArray()));
                 }
                 context.Response.StatusCode = status;
+                foreach (var (name, value) in headers ?? new Dictionary<string, string>()) context.Response.Headers[name] = value;
                 var answer = body ?? [];
                 // A stated length, not chunks: the end-of-chunks line of an empty 401 answer was at times read as the
                 // status line of the next answer on the same connection.

@@ -18,7 +18,7 @@ public sealed class LockoutTests(ClockedServiceFixture service) : IClassFixture<
 
         var locked = await Players.LoginAsync(Client, name, "secret-1");
         Assert.Equal(404, locked.Status);
-        Assert.Equal("Incorrect username or password", locked.Body);
+        Assert.Equal("Too many failed logins; wait a while and try again", locked.Body);
 
         service.Clock.Advance(TimeSpan.FromMinutes(15) + TimeSpan.FromSeconds(1));
         Assert.Equal(200, (await Players.LoginAsync(Client, name, "secret-1")).Status);

@@ -43,7 +43,7 @@ public sealed class LoginThrottleTests(ProxiedServiceFixture service) : IClassFi
 
         // After the fifth failure the address waits 30 seconds; meanwhile even the right password is refused alike.
         var refused = await Players.LoginAsync(client, name, "secret-1");
-        Assert.Equal((404, "Incorrect username or password"), (refused.Status, refused.Body));
+        Assert.Equal((404, WaitingReason), (refused.Status, refused.Body));
         service.Clock.Advance(TimeSpan.FromSeconds(31));
         Assert.Equal(404, (await Players.LoginAsync(client, name, "guess-5")).Status);
 
@@ -58,6 +58,30 @@ public sealed class LoginThrottleTests(ProxiedServiceFixture service) : IClassFi
             Assert.Equal(404, (await Players.LoginAsync(client, name, "guess-" + guess)).Status);
         Assert.Equal(200, (await Players.LoginAsync(client, name, "secret-1")).Status);
     }
+
+    [Fact]
+    public async Task AWaitingPairIsToldToWaitAndAPlainWrongPasswordIsNot()
+    {
+        string name = Players.UniqueName("Wen");
+        using var guesser = service.ClientFrom(NewAddress());
+        using var elsewhere = service.ClientFrom(NewAddress());
+        await Players.RegisterAsync(guesser, name);
+
+        // The fifth failure was still checked: it is a wrong password, and only the attempts after it wait.
+        for (int guess = 0; guess < 5; guess++)
+            Assert.Equal((404, WrongReason), Answer(await Players.LoginAsync(guesser, name, "guess-" + guess)));
+        foreach (var password in new[] { "guess-5", "secret-1" })
+            Assert.Equal((404, WaitingReason), Answer(await Players.LoginAsync(guesser, name, password)));
+        Assert.Equal((404, WaitingReason), Answer(await Players.LoginAsync(guesser, name.ToUpperInvariant(), "secret-1")));
+
+        Assert.Equal((404, WrongReason), Answer(await Players.LoginAsync(elsewhere, name, "guess-0")));
+        Assert.Equal((404, WrongReason), Answer(await Players.LoginAsync(guesser, Players.UniqueName("Nobody"), "guess-0")));
+    }
+
+    private const string WrongReason = "Incorrect username or password";
+    private const string WaitingReason = "Too many failed logins; wait a while and try again";
+
+    private static (int, string) Answer(Reply reply) => (reply.Status, reply.Body);
 
     [Fact]
     public async Task TheOwnersSuccessDoesNotForgiveTheAttackersFailures()
