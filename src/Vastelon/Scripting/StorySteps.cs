@@ -124,3 +124,16 @@ internal sealed record UntilPageStep(int Line, float Timeout) : ScriptStep(Line)
         }
     }
 }
+
+/// <summary>Fails unless the scene plays neither the opening tour nor the introduction: a player who has been through it comes straight in.</summary>
+internal sealed record NoIntroductionStep(int Line) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var tour = Engine.Rendering.Camera.Main?.GetComponent<IntroController>();
+        if (tour is not null && tour.CurrentState != IntroStateEnum.Done) throw player.Fail(this, $"no-introduction: the opening tour plays ({tour.CurrentState}).");
+        if (MenuControl.DialogMenuController is { CurrentEvent: not Records.Vocabulary.Enumerations.Event.None } dialog)
+            throw player.Fail(this, $"no-introduction: the introduction runs (step {dialog.DialogLocation}).");
+        yield return null;
+    }
+}
