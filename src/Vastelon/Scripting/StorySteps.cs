@@ -93,12 +93,13 @@ internal sealed record LanguageStep(int Line, string Name) : ScriptStep(Line)
     }
 }
 
-/// <summary>Switches the sun's breathing prominences and its flares on or off (the flares shown go at once), for timing the frame with and without them.</summary>
+/// <summary>Switches the sun's breathing prominences, its flares and its light beams on or off (the flares shown go at once), for timing the frame with and without them.</summary>
 internal sealed record SunEffectsStep(int Line, bool On) : ScriptStep(Line)
 {
     public override IEnumerable<object?> Run(ScriptPlayer player)
     {
         foreach (var corona in Engine.Core.GameObject.FindObjectsOfType<OscillatingCorona>(includeInactive: true)) corona.Enabled = On;
+        foreach (var beams in Engine.Core.GameObject.FindObjectsOfType<SunLightBeams>(includeInactive: true)) beams.GameObject.SetActive(On);
         foreach (var generator in Engine.Core.GameObject.FindObjectsOfType<SolarFlareGenerator>(includeInactive: true))
         {
             generator.GameObject.SetActive(On);
