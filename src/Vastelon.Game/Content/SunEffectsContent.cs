@@ -39,7 +39,7 @@ public static class SunEffectsContent
     }
 
     /// <summary>How many light beams stand out of the sun.</summary>
-    public const int LightBeamCount = 9;
+    public const int LightBeamCount = 6;
 
     private static readonly Color LightBeamColour = new(1f, 0.82f, 0.55f, 1f);
 
@@ -57,10 +57,11 @@ public static class SunEffectsContent
             var beam = new GameObject("LightBeam" + i, holder.Transform);
             beam.Transform.LocalRotation = Rotations.FromToRotation(-Vector3.UnitY, outward);
             // In sun radii: rooted at the centre, so the disk hides the part inside it.
-            var reach = 2.4f + 1.3f * (i * 0.618f % 1f);
-            beam.AddComponent<LightBeam>().Settings = new LightbeamSettings { RadiusTop = 0.1f, RadiusBottom = 0.28f + 0.12f * (i % 3), Length = reach };
+            var reach = 2.1f + 0.8f * (i * 0.618f % 1f);
+            beam.AddComponent<LightBeam>().Settings = new LightbeamSettings { RadiusTop = 0.1f, RadiusBottom = 0.24f + 0.08f * (i % 3), Length = reach };
             var look = new Material(LightBeamProgram.Program) { AdditiveBlend = true, Color = LightBeamColour, Name = "LightBeam" };
-            look.Set(LightBeamProgram.Strength, 0.22f + 0.04f * (i % 4));
+            look.Set(LightBeamProgram.Strength, 0.5f + 0.08f * (i % 3));
+            look.Set(LightBeamProgram.Fade, 1f);
             look.Set(LightBeamProgram.Phase, i * 1.7f);
             beam.AddComponent<MeshRenderer>().SharedMaterial = look;
         }

@@ -173,4 +173,13 @@ public class SunEffectsTests
             for (var j = i + 1; j < ways.Count; j++) Assert.True(Vector3.Dot(ways[i], ways[j]) < 0.95f, $"beams {i} and {j} overlap.");
         }
     }
+
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(SunLightBeams.GoneWithin, 0f)]
+    [InlineData(4.75f, 0.5f)]
+    [InlineData(SunLightBeams.FullFrom, 1f)]
+    [InlineData(12f, 1f)]
+    public void The_light_beams_fade_out_as_the_camera_comes_close_to_the_sun(float distanceInRadii, float shown) =>
+        Assert.Equal(shown, SunLightBeams.Fade(distanceInRadii), 3);
 }

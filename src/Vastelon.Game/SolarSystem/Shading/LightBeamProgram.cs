@@ -15,7 +15,10 @@ public static class LightBeamProgram
     public static readonly ShaderParameter<float> Strength = ShaderParameter.Float("_Strength");
     public static readonly ShaderParameter<float> Phase = ShaderParameter.Float("_Phase");
 
-    public static ShaderProgram Program { get; } = new("LightBeam", Fragment, parameters: [SunCenter, SunRadius, Strength, Phase]);
+    /// <summary>The share of the glow shown (the holder lowers it as the camera comes close).</summary>
+    public static readonly ShaderParameter<float> Fade = ShaderParameter.Float("_Fade");
+
+    public static ShaderProgram Program { get; } = new("LightBeam", Fragment, parameters: [SunCenter, SunRadius, Strength, Phase, Fade]);
 
     private const string Fragment = """
         void main()
@@ -26,7 +29,7 @@ public static class LightBeamProgram
             float along = fragTexCoord.y;
             float fade = along * along * (3.0 - 2.0 * along);
             float swell = 0.8 + 0.2 * sin(time * 0.23 + _Phase);
-            float glow = _Strength * fade * facing * facing * swell;
+            float glow = _Strength * _Fade * fade * facing * facing * swell;
             vec3 rd = -toEye;
             vec3 oc = viewPosition - _SunCenter.xyz;
             float b = dot(oc, rd);
