@@ -38,6 +38,7 @@ public sealed class ScriptTests : IDisposable
         { "until-menu NewPlayerMenu 4", new UntilMenuStep(1, "NewPlayerMenu", 4f) },
         { "report-start flight to Earth", new ReportStartStep(1, "flight to Earth") },
         { "quit", new QuitStep(1) },
+        { "no-introduction", new NoIntroductionStep(1) },
     };
 
     [Theory]
@@ -62,6 +63,7 @@ public sealed class ScriptTests : IDisposable
     [InlineData("key Esc", 1, "not \"Esc\"")]
     [InlineData("key 5", 1, "not \"5\"")]
     [InlineData("quit now", 1, "quit takes no arguments")]
+    [InlineData("no-introduction yet", 1, "no-introduction takes no arguments")]
     [InlineData("click-icon", 1, "click-icon needs the name of a body")]
     [InlineData("# a comment\n\nwait soon", 3, "not \"soon\"")]
     [InlineData("report-end", 1, "report-end without a report-start")]
