@@ -41,6 +41,7 @@ public sealed class ScriptTests : IDisposable
         { "until-online", new UntilOnlineStep(1, 60f) },
         { "report-start flight to Earth", new ReportStartStep(1, "flight to Earth") },
         { "quit", new QuitStep(1) },
+        { "no-introduction", new NoIntroductionStep(1) },
     };
 
     [Theory]
@@ -65,6 +66,7 @@ public sealed class ScriptTests : IDisposable
     [InlineData("key Esc", 1, "not \"Esc\"")]
     [InlineData("key 5", 1, "not \"5\"")]
     [InlineData("quit now", 1, "quit takes no arguments")]
+    [InlineData("no-introduction yet", 1, "no-introduction takes no arguments")]
     [InlineData("click-icon", 1, "click-icon needs the name of a body")]
     [InlineData("# a comment\n\nwait soon", 3, "not \"soon\"")]
     [InlineData("report-end", 1, "report-end without a report-start")]

@@ -12,12 +12,13 @@ namespace Vastelon.Game.Account;
 public partial class DialogMenuController
 {
     // The arrows point at what each page asks for in this layout: the icons of the planet strip along the bottom,
-    // the navigation bar's planet button in the top right corner, the moon and country lists on the right.
+    // the navigation bar's planet button in the top right corner, the back button of the moon or country list on
+    // the left (from its right, pointing left).
     private static readonly Vector4 EarthArrow = new(-320f, -205f, 10f, -90f);
     private static readonly Vector4 SunButtonArrow = new(448f, 240f, 10f, 90f);
     private static readonly Vector4 JupiterArrow = new(-75f, -205f, 10f, -90f);
-    private static readonly Vector4 MoonMenuArrow = new(390f, 240f, 10f, 90f);
-    private static readonly Vector4 CountryMenuArrow = new(305f, 273.7f, 10f, 35f);
+    private static readonly Vector4 MoonMenuArrow = new(-372f, -188f, 10f, 180f);
+    private static readonly Vector4 CountryMenuArrow = MoonMenuArrow;
     private static readonly Vector4 PlanetMenuArrow = JupiterArrow;
     private const float DelayedPageSeconds = 4f;
 

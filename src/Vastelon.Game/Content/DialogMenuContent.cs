@@ -15,11 +15,12 @@ namespace Vastelon.Game.Content;
 /// </summary>
 public static class DialogMenuContent
 {
-    // Clear of the navigation bar in the top right corner and of the planet strip along the bottom.
-    private static readonly Vector2 BoxSize = new(820f, 204f);
-    private static readonly Vector3 BoxPosition = new(-60f, 240f, 0f);
-    private static readonly Vector2 LabelSize = new(590f, 140f);
-    private static readonly Vector3 LabelPosition = new(64f, 24f, 0f);
+    // Below the status bar, right of the moon and country lists on the left, left of the navigation bar's planet
+    // button in the top right corner (step 4's arrow points at it from below), above the planet strip.
+    private static readonly Vector2 BoxSize = new(720f, 204f);
+    private static readonly Vector3 BoxPosition = new(38f, 168f, 0f);
+    private static readonly Vector2 LabelSize = new(510f, 140f);
+    private static readonly Vector3 LabelPosition = new(75f, 24f, 0f);
 
     public static DialogMenuController AddTo(Transform hub)
     {
@@ -46,7 +47,7 @@ public static class DialogMenuContent
         character.SpriteName = dialog.CharacterSprite;
         character.Size = new Vector2(150f, 150f);
         character.Depth = 2;
-        character.Transform.LocalPosition = new Vector3(-322f, 0f, 0f);
+        character.Transform.LocalPosition = new Vector3(-BoxSize.X / 2f + 88f, 0f, 0f);
         dialog.DialogCharacter = character;
 
         var label = MenuLook.Label(box.Transform, "DialogLabel", Vector2.Zero, LabelSize, 24f, MenuLook.TextColor);

@@ -101,6 +101,7 @@ public static class SolarSystemScene
         {
             planet.AddComponent<GasGiantRenderer>();
             if (body.Rings) planet.AddComponent<RingRenderer>();
+            if (body.Name == "Jupiter") JupiterCloudContent.AddTo(planet);
         }
         planet.AddComponent<Rotator>();
         var orbit = planet.AddComponent<SimpleOrbit>();

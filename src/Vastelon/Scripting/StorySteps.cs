@@ -93,12 +93,13 @@ internal sealed record LanguageStep(int Line, string Name) : ScriptStep(Line)
     }
 }
 
-/// <summary>Switches the sun's breathing prominences and its flares on or off (the flares shown go at once), for timing the frame with and without them.</summary>
+/// <summary>Switches the sun's breathing prominences, its flares and its light beams on or off (the flares shown go at once), for timing the frame with and without them.</summary>
 internal sealed record SunEffectsStep(int Line, bool On) : ScriptStep(Line)
 {
     public override IEnumerable<object?> Run(ScriptPlayer player)
     {
         foreach (var corona in Engine.Core.GameObject.FindObjectsOfType<OscillatingCorona>(includeInactive: true)) corona.Enabled = On;
+        foreach (var beams in Engine.Core.GameObject.FindObjectsOfType<SunLightBeams>(includeInactive: true)) beams.GameObject.SetActive(On);
         foreach (var generator in Engine.Core.GameObject.FindObjectsOfType<SolarFlareGenerator>(includeInactive: true))
         {
             generator.GameObject.SetActive(On);
@@ -122,5 +123,18 @@ internal sealed record UntilPageStep(int Line, float Timeout) : ScriptStep(Line)
             if (player.GameTime - start >= Timeout) throw player.Fail(this, $"until-page: the dialog's page was not fully shown after {Timeout:0.##} s.");
             yield return null;
         }
+    }
+}
+
+/// <summary>Fails unless the scene plays neither the opening tour nor the introduction: a player who has been through it comes straight in.</summary>
+internal sealed record NoIntroductionStep(int Line) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var tour = Engine.Rendering.Camera.Main?.GetComponent<IntroController>();
+        if (tour is not null && tour.CurrentState != IntroStateEnum.Done) throw player.Fail(this, $"no-introduction: the opening tour plays ({tour.CurrentState}).");
+        if (MenuControl.DialogMenuController is { CurrentEvent: not Records.Vocabulary.Enumerations.Event.None } dialog)
+            throw player.Fail(this, $"no-introduction: the introduction runs (step {dialog.DialogLocation}).");
+        yield return null;
     }
 }

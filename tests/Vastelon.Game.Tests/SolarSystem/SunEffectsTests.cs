@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Hosting;
 using Vastelon.Engine.Physics;
+using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
 using Vastelon.Game.Content;
 using Vastelon.Game.SolarSystem;
@@ -149,4 +150,36 @@ public class SunEffectsTests
         Assert.Equal(2 * outside.VertexCount, both.VertexCount);
         Assert.Equal(outside.VertexCount, both.Triangles[outside.Triangles.Length]);
     }
+
+    [Fact]
+    public void The_suns_light_beams_stand_out_of_its_disk_each_its_own_way()
+    {
+        using var host = new HeadlessHost(0.05f, new SceneCatalog());
+        var sun = new GameObject("Sun");
+        SunEffectsContent.AddTo(sun);
+        host.Step();
+
+        var beams = sun.GetComponentsInChildren<LightBeam>();
+        Assert.Equal(SunEffectsContent.LightBeamCount, beams.Count);
+        var ways = beams.Select(beam =>
+        {
+            var mesh = beam.GetComponent<MeshFilter>()!.SharedMesh!;
+            var farthest = mesh.Vertices.Select(v => Vector3.Transform(v, beam.Transform.LocalToWorld)).MaxBy(v => v.Length());
+            Assert.True(farthest.Length() > 2f, $"{beam.Name} reaches only {farthest.Length():0.00} sun radii.");
+            return Vector3.Normalize(farthest);
+        }).ToList();
+        for (var i = 0; i < ways.Count; i++)
+        {
+            for (var j = i + 1; j < ways.Count; j++) Assert.True(Vector3.Dot(ways[i], ways[j]) < 0.95f, $"beams {i} and {j} overlap.");
+        }
+    }
+
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(SunLightBeams.GoneWithin, 0f)]
+    [InlineData(4.75f, 0.5f)]
+    [InlineData(SunLightBeams.FullFrom, 1f)]
+    [InlineData(12f, 1f)]
+    public void The_light_beams_fade_out_as_the_camera_comes_close_to_the_sun(float distanceInRadii, float shown) =>
+        Assert.Equal(shown, SunLightBeams.Fade(distanceInRadii), 3);
 }
