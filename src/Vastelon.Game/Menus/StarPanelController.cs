@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
@@ -34,10 +33,10 @@ public class StarPanelController : SuperMenu
         if (InformationLabel is not null) InformationLabel.Text = Describe(star);
     }
 
-    /// <summary>The panel's text for a star, whatever unit it is in at the moment.</summary>
+    /// <summary>The panel's text for a star, whatever unit it is in at the moment, with the numbers written as the language writes them.</summary>
     public static string Describe(GalacticStar star)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = LanguageCulture.For(Localization.Language);
         var parsecs = star.DistanceScalar / GalacticStar.PerParsec(star.StoredUnit);
         var lightYears = parsecs * GalacticStar.TOLIGHTYEARS;
         var lines = new List<string>
