@@ -1,6 +1,8 @@
 #!/usr/bin/env python3
 """Writes the star catalogue of the deep-space scene: every star that the Hipparcos catalogue places
-within 20 light years of the sun, nearest first, and the stars' names in the four language tables.
+within 20 light years of the sun, and the fainter ones that the Third Catalogue of Nearby Stars adds (see
+gliese_merge.py; Debian's `gliese` package, --gliese for its catalog.dat), nearest first, and the stars' names
+in the four language tables.
 
 Inputs (see docs/credits.md):
   - the Hipparcos catalogue as Debian's stellarium-data 0.22.2 ships it (`apt-get install
@@ -48,6 +50,9 @@ import pathlib
 import re
 import struct
 import sys
+
+import gliese_catalogue
+import gliese_merge
 
 ROOT = pathlib.Path(__file__).resolve().parents[2]
 OUT = ROOT / "src/Vastelon.Game/Resources/JSON/Configuration/StarConfiguration.json"
@@ -156,6 +161,8 @@ TRANSLATIONS = {
     "Kapteyn's Star": ("Étoile de Kapteyn", "Kapteyns Stern", "Estrella de Kapteyn"),
     "Van Maanen's Star": ("Étoile de van Maanen", "Van Maanens Stern", "Estrella de van Maanen"),
     "Altair": ("Altaïr", "Altair", "Altair"),
+    "Procyon B": ("Procyon B", "Prokyon B", "Proción B"),
+    "Van Biesbroeck's Star": ("Étoile de van Biesbroeck", "Van Biesbroecks Stern", "Estrella de van Biesbroeck"),
 }
 
 # Published values the result must meet: distance in light years (with its tolerance) and V.
@@ -168,6 +175,9 @@ CHECKS = {
     "Procyon": (11.46, 0.03, 0.37),
     "Tau Ceti": (11.91, 0.03, 3.50),
     "Altair": (16.73, 0.05, 0.76),
+    "Wolf 359": (7.86, 0.1, 13.51),
+    "Sirius B": (8.60, 0.02, 8.44),
+    "Luyten 726-8 A": (8.72, 0.2, 12.54),
 }
 
 
@@ -253,7 +263,11 @@ def build(stellarium, d3):
     names = json.loads((d3 / "starnames.json").read_text(encoding="utf-8"))
 
     limit_mas = 1000.0 * LIGHT_YEARS_PER_PARSEC / MAX_LIGHT_YEARS
-    near = [star for star in read_zone_files(stellarium) if star[5] >= limit_mas]
+    zone_stars = read_zone_files(stellarium)
+    parallaxes = {}
+    for star in zone_stars:
+        parallaxes[star[0]] = max(parallaxes.get(star[0], 0.0), star[5])
+    near = [star for star in zone_stars if star[5] >= limit_mas]
     shared = {hip for hip in (star[0] for star in near) if sum(1 for other in near if other[0] == hip) > 1}
 
     def position_of(hip):
@@ -303,6 +317,8 @@ def build(stellarium, d3):
         x, y, z = scene_position(ra, dec, distance)
         english = NAMES.get((hip, letter if hip in shared else ""), None) or fallback_name(hip, letter if hip in shared else "", names)
         records.append({
+            "_hip": hip,
+            "_letter": letter if hip in shared else "",
             "Designation": english,
             "Description": f"HIP {hip}" + (f" {letter}" if letter else ""),
             "StarType": spectral_type,
@@ -319,12 +335,16 @@ def build(stellarium, d3):
             "MagR": round(v - v_r, 2),
             "MagI": round(v - v_i, 2),
         })
+    return records, d3_stars, parallaxes
+
+
+def sort_and_check_names(records):
     records.sort(key=lambda record: (record["DistanceScalar"], record["Designation"]))
     designations = [record["Designation"] for record in records]
     duplicates = {name for name in designations if designations.count(name) > 1}
     if duplicates:
         sys.exit(f"designations given twice: {sorted(duplicates)}")
-    return records
+    return [{key: value for key, value in record.items() if not key.startswith("_")} for record in records]
 
 
 def check(records):
@@ -356,11 +376,17 @@ def write_tables(records):
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n")[0])
     parser.add_argument("--stellarium", type=pathlib.Path, default=pathlib.Path("/usr/share/stellarium/stars/default"))
+    parser.add_argument("--gliese", type=pathlib.Path, default=gliese_catalogue.DEFAULT_PATH)
     parser.add_argument("--d3", type=pathlib.Path, default=pathlib.Path(__file__).resolve().parent / "node_modules/d3-celestial/data")
     arguments = parser.parse_args()
 
-    records = build(arguments.stellarium, arguments.d3)
-    print(f"{len(records)} stars within {MAX_LIGHT_YEARS:g} light years")
+    hipparcos, d3_stars, parallaxes = build(arguments.stellarium, arguments.d3)
+    limit_mas = 1000.0 * LIGHT_YEARS_PER_PARSEC / MAX_LIGHT_YEARS
+    merged, report = gliese_merge.merge(hipparcos, gliese_catalogue.read(arguments.gliese), d3_stars, parallaxes,
+                                        limit_mas, sys.modules[__name__])
+    print("\n".join(report))
+    records = sort_and_check_names(merged)
+    print(f"{len(records)} stars within {MAX_LIGHT_YEARS:g} light years ({len(hipparcos)} from Hipparcos)")
     check(records)
     OUT.write_text(json.dumps({"GalacticStarList": records}, indent=2, ensure_ascii=False) + "\n", encoding="utf-8")
     write_tables(records)

@@ -5,7 +5,7 @@ using Vastelon.Game.Menus;
 
 namespace Vastelon.Game.Content;
 
-/// <summary>The high-score menu in the middle of the screen: two lists side by side, the arrows either side and the close button.</summary>
+/// <summary>The high-score menu in the middle of the screen: two lists side by side, the arrows either side, the button to the feedback menu and the close button.</summary>
 public static class HighScoreMenuContent
 {
     private static readonly Vector2 MenuSize = new(760f, 500f);
@@ -26,7 +26,8 @@ public static class HighScoreMenuContent
         List(root, 170f, out menu.HighScore2Label, out menu.HighScore2Names, out menu.HighScore2Scores);
         menu.LeftButton = Arrow(root, "LeftButton", -MenuSize.X / 2f + 20f, SpriteFactory.ArrowLeft);
         menu.RightButton = Arrow(root, "RightButton", MenuSize.X / 2f - 20f, SpriteFactory.ArrowRight);
-        menu.CloseButton = MenuLook.Button(root, "CloseButton", new Vector2(0f, -MenuSize.Y / 2f + 40f), new Vector2(200f, 50f), MenuLook.SecondaryButton, "AudioSettingsMenu/Close", 22f);
+        menu.FeedbackButton = MenuLook.Button(root, "FeedbackButton", new Vector2(-115f, -MenuSize.Y / 2f + 40f), new Vector2(200f, 50f), MenuLook.PrimaryButton, HighScoreMenuController.BASE_KEY + "Rate", 22f);
+        menu.CloseButton = MenuLook.Button(root, "CloseButton", new Vector2(115f, -MenuSize.Y / 2f + 40f), new Vector2(200f, 50f), MenuLook.SecondaryButton, "AudioSettingsMenu/Close", 22f);
         return menu;
     }
 

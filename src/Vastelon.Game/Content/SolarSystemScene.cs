@@ -48,6 +48,7 @@ public static class SolarSystemScene
         CountryMenuContent.AddTo(hub.Transform);
         CountryMenuContent.AddSubMenuTo(hub.Transform, FlagAtlas.Load());
         HighScoreMenuContent.AddTo(hub.Transform);
+        FeedbackMenuContent.AddTo(hub.Transform);
 
         var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
         sun.AddComponent<Rotator>();

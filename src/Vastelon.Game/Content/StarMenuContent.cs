@@ -10,7 +10,7 @@ public static class StarMenuContent
 {
     private static readonly Vector2 MenuSize = new(268f, 600f);
     private static readonly Vector2 StarButtonSize = new(108f, 34f);
-    private static readonly Vector2 PanelSize = new(360f, 230f);
+    private static readonly Vector2 PanelSize = new(440f, 236f);
 
     public static readonly Template GoToStarTemplate = Templates.Register("DeepSpace/GoToStar", () =>
     {
@@ -54,7 +54,8 @@ public static class StarMenuContent
         var content = new GameObject("Content", panel.Transform) { Layer = Layers.UI };
         MenuLook.Background(content.Transform, PanelSize);
         panel.TitleLabel = MenuLook.Label(content.Transform, "Title", new Vector2(0f, PanelSize.Y / 2f - 32f), new Vector2(PanelSize.X - 30f, 40f), 28f, MenuLook.TitleColor);
-        panel.InformationLabel = MenuLook.Label(content.Transform, "Information", new Vector2(0f, -18f), new Vector2(PanelSize.X - 36f, 150f), 20f, MenuLook.TextColor);
+        panel.InformationLabel = MenuLook.Label(content.Transform, "Information", new Vector2(0f, PanelSize.Y / 2f - 66f), new Vector2(PanelSize.X - 36f, 160f), 18f, MenuLook.TextColor);
+        panel.InformationLabel.Pivot = UIPivot.Top;
         panel.InformationLabel.Alignment = UILabelAlignment.Left;
         panel.InformationLabel.Overflow = UILabelOverflow.ShrinkContent;
         panel.Content = content;

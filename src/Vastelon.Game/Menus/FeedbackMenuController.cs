@@ -8,16 +8,25 @@ using Vastelon.Records.Vocabulary;
 
 namespace Vastelon.Game.Menus;
 
-/// <summary>The rating of the current scene with one to five stars, submitted to the game service as a score.</summary>
+/// <summary>
+/// The rating of the current scene with one to five stars, submitted to the game service as a score. Offline the menu
+/// says that ratings cannot be sent, and submitting keeps the rating and the scene.
+/// </summary>
 public class FeedbackMenuController : SuperMenu
 {
+    public const string BASE_KEY = "FeedbackMenu/";
     public const string StatisticPrefix = "Feedback-";
+    public const string NotAvailableOfflineKey = BASE_KEY + "NotAvailableOffline";
 
     private static readonly Color Chosen = new(1f, 1f, 1f, 1f);
     private static readonly Color NotChosen = new(0f, 0f, 0f, 1f / 255f);
 
     public UIEventTrigger[] Stars = [];
     public UIEventTrigger? SubmitButton;
+    public UIEventTrigger? CloseButton;
+
+    /// <summary>Shows "not available offline" while the game is offline.</summary>
+    public UILabel? MessageLabel;
 
     /// <summary>The chosen rating as text; "0" when none.</summary>
     public string lScore = "0";
@@ -28,7 +37,14 @@ public class FeedbackMenuController : SuperMenu
     {
         for (var i = 0; i < Stars.Length; i++) Stars[i].Add("onClick", this, nameof(ClickStar), i + 1);
         SubmitButton?.Add("onClick", this, nameof(SubmitFeedback));
+        CloseButton?.Add("onClick", this, nameof(Close));
+        if (CloseButton is not null && MenuControl.Instance is { } hub) CloseButton.Add("onClick", hub, nameof(MenuControl.PlayAudio), CloseButton.GameObject);
+        ShowWhetherOnline();
     }
+
+    protected override void Update() => ShowWhetherOnline();
+
+    public void Close() => MenuControl.Instance?.CloseMenu(GameObject);
 
     protected override void OnDestroy()
     {
@@ -48,12 +64,27 @@ public class FeedbackMenuController : SuperMenu
         }
     }
 
-    /// <summary>Submits the rating as "Feedback-" + the scene's name (sent only when online) and returns to the solar system; without a rating nothing happens.</summary>
+    /// <summary>
+    /// Submits the rating as "Feedback-" + the scene's name and returns to the solar system; without a rating nothing
+    /// happens, and offline the message says why nothing is sent.
+    /// </summary>
     public void SubmitFeedback()
     {
         if (lScore == "0") return;
+        if (!IOController.Online)
+        {
+            ShowWhetherOnline();
+            return;
+        }
         IOController.AddHighScore(StatisticPrefix + SceneLoader.ActiveScene.Name, lScore);
         var controller = Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>();
         controller?.SwitchSceneName(Enumerations.Scenes.SOLARSYSTEM);
+    }
+
+    private void ShowWhetherOnline()
+    {
+        if (MessageLabel is null) return;
+        if (MessageLabel.Key != NotAvailableOfflineKey) MessageLabel.Key = NotAvailableOfflineKey;
+        MessageLabel.GameObject.SetActive(!IOController.Online);
     }
 }

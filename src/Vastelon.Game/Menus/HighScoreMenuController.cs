@@ -24,6 +24,9 @@ public class HighScoreMenuController : SuperMenu
     public UIEventTrigger? RightButton;
     public UIEventTrigger? CloseButton;
 
+    /// <summary>Opens the feedback menu in place of the lists.</summary>
+    public UIEventTrigger? FeedbackButton;
+
     internal int _CurrentScores;
     internal readonly int _MaxScores = HighScorePage.Pages.Length - 1;
 
@@ -39,6 +42,8 @@ public class HighScoreMenuController : SuperMenu
         if (CloseButton is not null && hub is not null) CloseButton.Add("onClick", hub, nameof(MenuControl.PlayAudio), CloseButton.GameObject);
         RightButton?.Add("onClick", this, nameof(ChangeScores), 1);
         LeftButton?.Add("onClick", this, nameof(ChangeScores), -1);
+        FeedbackButton?.Add("onClick", this, nameof(OpenFeedback));
+        if (FeedbackButton is not null && hub is not null) FeedbackButton.Add("onClick", hub, nameof(MenuControl.PlayAudio), FeedbackButton.GameObject);
     }
 
     protected override void OnDestroy()
@@ -47,6 +52,13 @@ public class HighScoreMenuController : SuperMenu
     }
 
     public void Close() => MenuControl.Instance?.CloseMenu(GameObject);
+
+    /// <summary>Closes the lists and opens the feedback menu.</summary>
+    public void OpenFeedback()
+    {
+        Close();
+        MenuControl.Instance?.OpenMenu(MenuControl.FeedbackMenu);
+    }
 
     /// <summary>Flips by one page forwards or backwards, round at both ends.</summary>
     public void ChangeScores(int direction)

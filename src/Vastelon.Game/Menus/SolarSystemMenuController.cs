@@ -119,7 +119,7 @@ public partial class SolarSystemMenuController : SuperMenu
 
     /// <summary>
     /// Shows the panel for the owned objects standing at one place: the city nearest to the first one names the place,
-    /// then each object's name; the picture is that city's when the city atlas has it. False for no objects.
+    /// then each object's name; the picture is that city's map once it is drawn. False for no objects.
     /// </summary>
     public bool ShowMarker(IReadOnlyList<SpaceObjectModel> objects)
     {
@@ -130,10 +130,10 @@ public partial class SolarSystemMenuController : SuperMenu
         if (city is not null) lines.Add(Localization.Format(BASE_KEY + "Near", city.CityName, city.Country));
         lines.AddRange(objects.Select(record => record.Name ?? record.SpaceObjectType.ToString()));
         _text = string.Join("\n", lines);
-        if (city is { Image.Length: > 0 } && CityImageAtlas?.HasSprite(city.Image) == true)
+        if (city is { Image.Length: > 0 } && CityPicture(city) is { } picture)
         {
             _atlas = CityImageAtlas;
-            _picture = city.Image;
+            _picture = picture;
         }
         else
         {

@@ -34,7 +34,7 @@ public class StarMenuController : SuperMenu
         MoonBackButton?.Add("onClick", this, nameof(BackToMilkyWay));
     }
 
-    /// <summary>A button named "GoTo" and the star's object name, labelled with its designation, on the last page with room.</summary>
+    /// <summary>A button named "GoTo" and the star's object name (its stored designation), labelled with its localized designation, on the last page with room.</summary>
     public GameObject AddStarButton(Template template, Transform star, string designation, FadeMilkyWay? milkyWay)
     {
         var page = _pages.Count > 0 && _pages[^1].Transform.ChildCount < ButtonsPerPage ? _pages[^1] : NewPage();

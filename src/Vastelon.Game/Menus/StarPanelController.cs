@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.UI;
@@ -7,7 +6,10 @@ using Vastelon.Game.Cameras;
 
 namespace Vastelon.Game.Menus;
 
-/// <summary>The panel of the deep-space view that tells about the star the camera has flown to: its name, distance and colour.</summary>
+/// <summary>
+/// The panel of the deep-space view that tells about the star the camera has flown to: its name, distance in light
+/// years and parsecs, spectral type, colour and magnitudes.
+/// </summary>
 public class StarPanelController : SuperMenu
 {
     public const string BASE_KEY = "StarPanel/";
@@ -31,14 +33,20 @@ public class StarPanelController : SuperMenu
         if (InformationLabel is not null) InformationLabel.Text = Describe(star);
     }
 
-    /// <summary>The panel's text for a star placed in light years.</summary>
+    /// <summary>The panel's text for a star, whatever unit it is in at the moment, with the numbers written as the language writes them.</summary>
     public static string Describe(GalacticStar star)
     {
-        var culture = CultureInfo.CurrentCulture;
-        var distance = star.DistanceScalar;
-        return string.Join("\n",
-            string.Format(culture, Localization.Get(BASE_KEY + "Distance"), distance),
-            string.Format(culture, Localization.Get(BASE_KEY + "Light"), distance),
-            string.Format(culture, Localization.Get(BASE_KEY + "Colour"), star.ColorIndex, Localization.Get(BASE_KEY + star.StarColor)));
+        var culture = LanguageCulture.For(Localization.Language);
+        var parsecs = star.DistanceScalar / GalacticStar.PerParsec(star.StoredUnit);
+        var lightYears = parsecs * GalacticStar.TOLIGHTYEARS;
+        var lines = new List<string>
+        {
+            string.Format(culture, Localization.Get(BASE_KEY + "Distance"), lightYears, parsecs),
+            string.Format(culture, Localization.Get(BASE_KEY + "Light"), lightYears),
+        };
+        if (star.StarType.Length > 0) lines.Add(string.Format(culture, Localization.Get(BASE_KEY + "Type"), star.StarType));
+        lines.Add(string.Format(culture, Localization.Get(BASE_KEY + "Colour"), star.ColorIndex, Localization.Get(BASE_KEY + star.StarColor)));
+        lines.Add(string.Format(culture, Localization.Get(BASE_KEY + "Magnitudes"), star.MagU, star.MagB, star.MagV, star.MagR, star.MagI));
+        return string.Join("\n", lines);
     }
 }

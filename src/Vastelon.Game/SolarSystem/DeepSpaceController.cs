@@ -75,7 +75,8 @@ public partial class DeepSpaceController : Behaviour
                 continue;
             }
             var starObject = Instantiate(template, Stars);
-            starObject.Name = star.Designation;
+            // Named by the stored designation, the same in every language, so scripts and lookups find it by one name.
+            starObject.Name = star.StoredDesignation;
             star.ConvertToNewUnit(GalacticStar.LightYears);
             starObject.Transform.Position = origin + new Vector3(star.XPos, star.YPos, star.ZPos);
             if (starObject.GetComponent<Toolkit.StarGlow>() is { } glow)

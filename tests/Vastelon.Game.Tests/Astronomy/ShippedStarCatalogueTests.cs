@@ -45,6 +45,21 @@ public sealed class ShippedStarCatalogueTests : IDisposable
         Assert.Equal(lightYears, star.DistanceScalar, 0.03);
     }
 
+    /// <summary>Dwarfs too faint for Hipparcos, from the nearby-star catalogue; a companion stands at its primary's distance.</summary>
+    [Theory]
+    [InlineData("Wolf 359", 7.86, 13.5)]
+    [InlineData("Luyten 726-8 A", 8.72, 12.5)]
+    [InlineData("Sirius B", 8.60, 8.44)]
+    [InlineData("Ross 248", 10.3, 12.3)]
+    [InlineData("Procyon B", 11.46, 10.7)]
+    public void Faint_dwarfs_that_hipparcos_misses_are_in_the_catalogue(string name, double lightYears, double magV)
+    {
+        var star = _catalogue.FindStar(name)!;
+
+        Assert.Equal(lightYears, star.DistanceScalar, 0.2);
+        Assert.Equal(magV, star.MagV, 0.1);
+    }
+
     [Theory]
     [InlineData("Sirius", -1.46, 0.0, StarColors.White)]
     [InlineData("Procyon", 0.37, 0.42, StarColors.White)]
@@ -81,9 +96,10 @@ public sealed class ShippedStarCatalogueTests : IDisposable
             var d = star.DistanceScalar;
             Assert.True(Math.Abs(star.XPos - d * expected.X) < 0.002 && Math.Abs(star.YPos - d * expected.Y) < 0.002 &&
                         Math.Abs(star.ZPos - d * expected.Z) < 0.002, $"{name} is not where its RA and declination point");
-            Assert.InRange(star.MagV, -1.5f, 13f);
-            Assert.InRange(star.ColorIndex, -0.1f, 2.1f);
-            Assert.True(star.MagU >= star.MagB - 0.5f && star.MagR <= star.MagV + 0.1f && star.MagI <= star.MagR + 0.1f, $"{name}: bands out of order");
+            Assert.InRange(star.MagV, -1.5f, 18f);
+            Assert.InRange(star.ColorIndex, -0.1f, 2.3f);
+            // Hot white dwarfs (Sirius B, 40 Eridani B) are up to a magnitude brighter in U than in B.
+            Assert.True(star.MagU >= star.MagB - 1.2f && star.MagR <= star.MagV + 0.1f && star.MagI <= star.MagR + 0.1f, $"{name}: bands out of order");
         }
     }
 

@@ -9,11 +9,12 @@ namespace Vastelon.Game.Tests.Astronomy;
 [Collection(LocalizationCollection.Name)]
 public sealed class StarConfigurationTests : IDisposable
 {
+    /// <summary>"Unlisted Star 1" has no entry in any language table, so its display designation is its key.</summary>
     private const string Catalogue = """
         { "GalacticStarList": [
-            { "Designation": "Wolf 359", "Unit": "ly", "DistanceScalar": 7.86 },
+            { "Designation": "Unlisted Star 1", "Unit": "ly", "DistanceScalar": 7.86 },
             { "designation": "Sirius", "unit": "ly", "distancescalar": 8.6, "magB": 0.0, "MAGV": -1.46 },
-            { "Designation": "Wolf 359", "Unit": "ly", "DistanceScalar": 99 }
+            { "Designation": "Unlisted Star 1", "Unit": "ly", "DistanceScalar": 99 }
         ] }
         """;
 
@@ -31,10 +32,10 @@ public sealed class StarConfigurationTests : IDisposable
     {
         var catalogue = StarConfiguration.Deserialize(Catalogue);
 
-        Assert.Equal(["Configuration/Stars/Wolf 359", "Sirius", "Configuration/Stars/Wolf 359"],
+        Assert.Equal(["Configuration/Stars/Unlisted Star 1", "Sirius", "Configuration/Stars/Unlisted Star 1"],
             catalogue.GalacticStarList!.Select(star => star.Designation));
         Assert.Equal(1.46f, catalogue.FindStar("Sirius")!.ColorIndex, 1e-5f);
-        Assert.Equal(7.86f, catalogue.FindStar("Configuration/Stars/Wolf 359")!.DistanceScalar);
+        Assert.Equal(7.86f, catalogue.FindStar("Configuration/Stars/Unlisted Star 1")!.DistanceScalar);
     }
 
     [Fact]
