@@ -6,7 +6,7 @@ namespace Vastelon.Engine.UI;
 /// <summary>
 /// A copy of the UI list drawn last, for a backend that keeps the drawn UI in an image: <see cref="Update"/> compares a
 /// new list with it and gives the screen regions where the two pictures may differ (the old and new places of each
-/// changed quad or text, or the whole screen when the list's shape, its size or an atlas changed), and
+/// changed, added or removed quad or text, or the whole screen when the screen's size or an atlas changed), and
 /// <see cref="Covered"/> gives the screen cells the new picture covers, as rows of rectangles to lay over the screen.
 /// Regions and cells are in screen pixels, lower-left origin, y up.
 /// </summary>
@@ -76,11 +76,6 @@ public sealed class UIDrawListSnapshot
     private bool WholeScreenChanged(UIDrawList list)
     {
         if (!_taken || list.ScreenWidth != ScreenWidth || list.ScreenHeight != ScreenHeight) return true;
-        if (list.Commands.Count != _commands.Count) return true;
-        for (var i = 0; i < _commands.Count; i++)
-        {
-            if (list.Commands[i].Kind != _commands[i].Kind) return true;
-        }
         foreach (var (atlas, version) in _atlases)
         {
             if (atlas.Version != version) return true;
@@ -88,19 +83,42 @@ public sealed class UIDrawListSnapshot
         return false;
     }
 
+    /// <summary>
+    /// The commands the two lists share at their start and at their end are the same; every one between, in the old
+    /// list or the new, may have changed the picture where it lies (a list of the same length is compared item by item).
+    /// </summary>
     private void FindChanges(UIDrawList list)
     {
-        for (var i = 0; i < _commands.Count; i++)
+        int oldCount = _commands.Count, newCount = list.Commands.Count;
+        if (oldCount == newCount)
         {
-            var command = list.Commands[i];
-            var same = command.Kind == UIDrawCommandKind.Quad
-                ? _quads[_commands[i].Index].Equals(list.Quads[command.Index])
-                : _texts[_commands[i].Index].Equals(list.Texts[command.Index]);
-            if (same) continue;
-            AddChange(_previousBounds[i]);
-            AddChange(_bounds[i]);
+            for (var i = 0; i < oldCount; i++)
+            {
+                if (Same(i, list, i)) continue;
+                AddChange(_previousBounds[i]);
+                AddChange(_bounds[i]);
+            }
+        }
+        else
+        {
+            var start = 0;
+            while (start < oldCount && start < newCount && Same(start, list, start)) start++;
+            var end = 0;
+            while (end < oldCount - start && end < newCount - start && Same(oldCount - 1 - end, list, newCount - 1 - end)) end++;
+            for (var i = start; i < oldCount - end; i++) AddChange(_previousBounds[i]);
+            for (var i = start; i < newCount - end; i++) AddChange(_bounds[i]);
         }
         MergeChanges();
+    }
+
+    private bool Same(int kept, UIDrawList list, int now)
+    {
+        var before = _commands[kept];
+        var command = list.Commands[now];
+        if (before.Kind != command.Kind) return false;
+        return command.Kind == UIDrawCommandKind.Quad
+            ? _quads[before.Index].Equals(list.Quads[command.Index])
+            : _texts[before.Index].Equals(list.Texts[command.Index]);
     }
 
     private void AddChange(Rect bounds)

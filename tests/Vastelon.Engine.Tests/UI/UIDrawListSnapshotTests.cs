@@ -49,7 +49,22 @@ public class UIDrawListSnapshotTests
     }
 
     [Fact]
-    public void ANewAtlasVersionOrAnotherShapeOfListChangesTheWholeScreen()
+    public void AQuadAddedBetweenOthersChangesItsPlaceOnly()
+    {
+        var snapshot = new UIDrawListSnapshot();
+        var first = Quad(10f, 10f, 20f, Color.White);
+        var last = Quad(250f, 100f, 30f, Color.Blue);
+        snapshot.Update(List(first, last), FallbackFontMetrics.Instance);
+
+        Assert.True(snapshot.Update(List(first, Quad(120f, 60f, 10f, Color.Red), last), FallbackFontMetrics.Instance));
+
+        var region = Assert.Single(snapshot.Changed);
+        Assert.True(Inside(new Rect(120f, 60f, 10f, 10f), region));
+        Assert.True(region.X > 30f && region.XMax < 250f, $"the quads around the new one were changed too: {region}");
+    }
+
+    [Fact]
+    public void ANewAtlasVersionChangesTheWholeScreen()
     {
         var atlas = new UIAtlas("Test", 16, 16);
         var snapshot = new UIDrawListSnapshot();
@@ -58,9 +73,6 @@ public class UIDrawListSnapshotTests
 
         atlas.AddSprite("Dot", 2, 2, new byte[16]);
         Assert.True(snapshot.Update(List(quad), FallbackFontMetrics.Instance));
-        Assert.Equal([WholeScreen], snapshot.Changed);
-
-        Assert.True(snapshot.Update(List(quad, Quad(100f, 100f, 5f, Color.Red)), FallbackFontMetrics.Instance));
         Assert.Equal([WholeScreen], snapshot.Changed);
     }
 
