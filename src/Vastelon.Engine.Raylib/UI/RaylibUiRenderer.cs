@@ -11,8 +11,9 @@ namespace Vastelon.Engine.Raylib.UI;
 /// Draws the UI's draw list with Raylib, in front of whatever was drawn before: atlases uploaded once (again
 /// when they change), quads with DrawTexturePro (rotated or cut ones as textured quads), clipping with the
 /// scissor, text with DrawTextEx. The engine's screen y runs up from the bottom, Raylib's down from the top;
-/// the renderer flips. Create it after the window is open; call <see cref="Draw(UIDrawList, int, int)"/> between
-/// BeginDrawing and EndDrawing, after the 3D pass.
+/// the renderer flips. The list is drawn into an image of the window's size only when it differs from the one
+/// drawn last, and the image's covered cells are laid over each frame. Create it after the window is open; call
+/// <see cref="Draw(UIDrawList, int, int)"/> between BeginDrawing and EndDrawing, after the 3D pass.
 /// </summary>
 public sealed partial class RaylibUiRenderer : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
     private readonly Texture2D _white;
     private bool _cursorHidden;
     private EngineRect? _scissor;
+    private EngineRect? _region;
     private int _screenHeight;
 
     public RaylibUiRenderer(string? fontPath = RaylibUiFont.DefaultPath)
@@ -52,29 +54,45 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public void Draw(UIDrawList list, int screenWidth, int screenHeight)
     {
         _screenHeight = screenHeight;
-        _scissor = null;
         Rlgl.DrawRenderBatchActive();
+        if (!EnsureLayer(screenWidth, screenHeight)) DrawCommands(list);
+        else
+        {
+            if (_drawn.Update(list, FontMetrics)) DrawIntoLayer(list);
+            CopyLayerToScreen();
+        }
+        UpdateCursor(list.PointerImageVisible);
+    }
+
+    /// <summary>Draws the list's commands, or, with a region, those that reach into it, clipped to it.</summary>
+    private void DrawCommands(UIDrawList list, EngineRect? region = null)
+    {
+        _scissor = null;
+        _region = region;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         try
         {
-            foreach (var command in list.Commands)
+            for (var i = 0; i < list.Commands.Count; i++)
             {
+                if (region is { } r && !Overlaps(_drawn.BoundsOf(i), r)) continue;
+                var command = list.Commands[i];
                 if (command.Kind == UIDrawCommandKind.Quad) DrawQuad(list.Quads[command.Index]);
                 else DrawText(list.Texts[command.Index]);
             }
         }
         finally
         {
+            _region = null;
             SetScissor(null);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
-        UpdateCursor(list.PointerImageVisible);
     }
 
     public void Dispose()
     {
+        UnloadLayer();
         foreach (var atlas in _atlases.Values) Rl.UnloadTexture(atlas.Texture);
         _atlases.Clear();
         Rl.UnloadTexture(_white);
@@ -89,17 +107,36 @@ public sealed partial class RaylibUiRenderer : IDisposable
         _cursorHidden = pointerImageVisible;
     }
 
+    private static bool Overlaps(EngineRect a, EngineRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>Clips to a command's own clip within the region being drawn.</summary>
     private void SetScissor(EngineRect? clip)
     {
+        if (_region is { } region)
+        {
+            if (clip is not { } own) clip = region;
+            else
+            {
+                var x0 = MathF.Max(own.X, region.X);
+                var y0 = MathF.Max(own.Y, region.Y);
+                clip = new EngineRect(x0, y0, MathF.Max(0f, MathF.Min(own.XMax, region.XMax) - x0), MathF.Max(0f, MathF.Min(own.YMax, region.YMax) - y0));
+            }
+        }
         if (clip == _scissor) return;
-        if (_scissor is not null) Rl.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
         _scissor = clip;
-        if (clip is not { } rect) return;
+        if (clip is not { } rect)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // OpenGL counts the scissor from the lower-left corner, as the engine's screen does, in the window and the layer alike.
         var x = (int)MathF.Floor(rect.X);
-        var top = (int)MathF.Floor(_screenHeight - rect.YMax);
+        var bottom = (int)MathF.Floor(rect.Y);
         var width = Math.Max(0, (int)MathF.Ceiling(rect.XMax) - x);
-        var height = Math.Max(0, (int)MathF.Ceiling(_screenHeight - rect.Y) - top);
-        Rl.BeginScissorMode(x, top, width, height);
+        var height = Math.Max(0, (int)MathF.Ceiling(rect.YMax) - bottom);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, bottom, width, height);
     }
 
     private static Raylib_cs.Color ToRaylib(Vastelon.Engine.Mathematics.Color color)
