@@ -42,14 +42,20 @@ public static class AtmosphereProgram
             float chord = max(t1 - t0, 0.0) / (2.0 * sqrt(max(ra * ra - r * r, 1e-6)));
             float closest = sqrt(max(cc - b * b, 0.0));
             float altitude = clamp((closest - r) / max(ra - r, 1e-6), 0.0, 1.0);
-            float density = exp(-3.5 * altitude) * (1.0 - altitude);
+            // Densest at the ground, thinning out to nothing at the top: (1 - altitude)^4, within a few hundredths of
+            // an exponential falloff with the same ends and no exp to pay for.
+            float thin = (1.0 - altitude) * (1.0 - altitude);
+            float density = thin * thin;
             vec3 middle = viewPosition + rd * (0.5 * (t0 + t1));
             vec3 sunColor;
             vec3 l = sunDirection(middle, sunColor);
             float sunUp = dot(normalize(middle - c), l);
             float day = smoothstep(-0.3, 0.35, sunUp);
             // Forward scattering brightens the rim when looking towards the sun.
-            float forward = 1.0 + 1.5 * pow(max(dot(rd, l), 0.0), 8.0);
+            float towards = max(dot(rd, l), 0.0);
+            towards *= towards;
+            towards *= towards;
+            float forward = 1.0 + 1.5 * towards * towards;
             vec3 sunset = mix(vec3(1.0, 0.55, 0.3), vec3(1.0), smoothstep(-0.05, 0.3, sunUp));
             vec3 glow = tintColor.rgb * sunset * sunColor * density * chord * day * forward * _Strength;
             finalColor = vec4(glow, 1.0);

@@ -24,34 +24,68 @@ public static class GasGiantProgram
     /// <summary>The rings' outer radius; 0 for a giant without rings.</summary>
     public static readonly ShaderParameter<float> RingOuter = ShaderParameter.Float("_RingOuter");
 
-    public static ShaderProgram Program { get; } = new("GasGiant", Fragment,
+    public static ShaderProgram Program { get; } = new("GasGiant", Fragment, Vertex,
         parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition],
         samplers: [Bands, Rings]);
 
     /// <summary><see cref="Program"/> with the shadows of moons on the globe.</summary>
-    public static ShaderProgram Eclipsed { get; } = new("GasGiantEclipsed", SpaceGlsl.WithEclipses(Fragment),
+    public static ShaderProgram Eclipsed { get; } = new("GasGiantEclipsed", SpaceGlsl.WithEclipses(Fragment), Vertex,
         parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Bands, Rings]);
 
-    private const string Fragment = SpaceGlsl.Sunlight + SpaceGlsl.Eclipse + """
+    /// <summary>
+    /// The bands' drift, the light over the globe, the darkening and the haze towards the limb change slowly over the
+    /// sphere and are worked out at the vertices; the pixels add the sharp parts (the rings' shadow, eclipses).
+    /// </summary>
+    private const string Vertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 sunDir;
+        out vec4 shade;
+        out vec3 haze;
+        """ + SpaceGlsl.Sunlight + """
 
         void main()
         {
-            float latitude = (fragTexCoord.y - 0.5) * 3.14159265;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            float latitude = (vertexTexCoord.y - 0.5) * 3.14159265;
             float drift = _BandDrift * time * (sin(latitude * 9.0) * 0.6 + cos(latitude * 4.0) * 0.4);
-            vec3 albedo = texture(_MainTex, fragTexCoord + vec2(drift, 0.0)).rgb * tintColor.rgb;
-            vec3 n = normalize(fragNormal);
+            fragTexCoord = vertexTexCoord + vec2(drift, 0.0);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 v = normalize(viewPosition - fragPosition);
             vec3 sunColor;
-            vec3 l = sunDirection(fragPosition, sunColor);
-            float ndl = dot(n, l);
-            float lit = clamp((ndl + 0.04) / 1.04, 0.0, 1.0);
-            lit = pow(lit, 0.85);
+            sunDir = sunDirection(fragPosition, sunColor);
+            float ndl = dot(n, sunDir);
+            float lit = pow(clamp((ndl + 0.04) / 1.04, 0.0, 1.0), 0.85);
             float facing = max(dot(n, v), 0.0);
-            albedo *= mix(0.55, 1.0, pow(facing, 0.45));
+            shade = vec4(lit, mix(0.55, 1.0, pow(facing, 0.45)), ndl, 0.0);
+            haze = _HazeColor.rgb * _HazeColor.a * pow(1.0 - facing, 2.5) * smoothstep(-0.2, 0.4, ndl);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = SpaceGlsl.Eclipse + """
+
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 sunDir;
+        in vec4 shade;
+        in vec3 haze;
+
+        void main()
+        {
+            vec3 albedo = texture(_MainTex, fragTexCoord).rgb * tintColor.rgb * shade.y;
+            float lit = shade.x;
             if (_RingOuter > 0.0)
             {
                 vec3 rn = normalize(_RingNormal.xyz);
+                vec3 l = normalize(sunDir);
                 float along = dot(l, rn);
                 if (abs(along) > 1e-4)
                 {
@@ -65,11 +99,10 @@ public static class GasGiantProgram
                 }
             }
         #ifdef ECLIPSES
-            if (ndl > -0.04) lit *= eclipse(fragPosition);
+            if (shade.z > -0.04) lit *= eclipse(fragPosition);
         #endif
-            vec3 rgb = albedo * (sunColor * lit + ambientColor);
-            float rim = pow(1.0 - facing, 2.5);
-            rgb += _HazeColor.rgb * _HazeColor.a * rim * smoothstep(-0.2, 0.4, ndl);
+            vec3 sunColor = lightCount > 0 ? lightColor[0] : vec3(1.25);
+            vec3 rgb = albedo * (sunColor * lit + ambientColor) + haze;
             finalColor = vec4(rgb, 1.0);
         }
         """;

@@ -26,12 +26,12 @@ public static class PlanetPrograms
     public static readonly ShaderParameter<Vector4> CloudOffset = ShaderParameter.Vector("_CloudOffset");
 
     /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
-    public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Body,
+    public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Fragment, "#define OCEANS 1\n" + Vertex,
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
         samplers: [Day, Clouds, Night]);
 
     /// <summary><see cref="Oceans"/> with the shadows of moons (or of the planet) on it.</summary>
-    public static ShaderProgram OceansEclipsed { get; } = new("PlanetEclipsed", SpaceGlsl.WithEclipses("#define OCEANS 1\n" + Body),
+    public static ShaderProgram OceansEclipsed { get; } = new("PlanetEclipsed", SpaceGlsl.WithEclipses("#define OCEANS 1\n" + Fragment), "#define OCEANS 1\n" + Vertex,
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day, Clouds, Night]);
 
@@ -39,23 +39,98 @@ public static class PlanetPrograms
     /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
     /// for every branch of a fragment program whether a pixel takes it or not.
     /// </summary>
-    public static ShaderProgram Relief { get; } = new("Rock", "#define RELIEF 1\n" + Body,
+    public static ShaderProgram Relief { get; } = new("Rock", "#define RELIEF 1\n" + Fragment, "#define RELIEF 1\n" + Vertex,
         parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition],
         samplers: [Day]);
 
     /// <summary><see cref="Relief"/> with the shadows of its planet (or of moons) on it.</summary>
-    public static ShaderProgram ReliefEclipsed { get; } = new("RockEclipsed", SpaceGlsl.WithEclipses("#define RELIEF 1\n" + Body),
+    public static ShaderProgram ReliefEclipsed { get; } = new("RockEclipsed", SpaceGlsl.WithEclipses("#define RELIEF 1\n" + Fragment), "#define RELIEF 1\n" + Vertex,
         parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day]);
 
-    private const string Body = SpaceGlsl.Sunlight + SpaceGlsl.Eclipse + """
+    /// <summary>
+    /// What changes slowly over the sphere (the sun's direction, the terminator, twilight, night, the air's haze at
+    /// the limb) is worked out at the vertices; the pixels read the textures and add the sharp parts (relief, glint,
+    /// eclipses). The software renderer pays for every line of a fragment program on every pixel.
+    /// </summary>
+    private const string Vertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 sunLight;
+        out vec3 haze;
+        out vec4 shade;
+        #ifdef RELIEF
+        out vec3 sunDir;
+        #else
+        out vec3 halfDir;
+        #endif
+        """ + SpaceGlsl.Sunlight + """
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            vec3 ng = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = ng;
+            vec3 sunColor;
+            vec3 l = sunDirection(fragPosition, sunColor);
+            vec3 v = normalize(viewPosition - fragPosition);
+            float geometric = dot(ng, l);
+            float air = _AtmosphereColor.a;
+            // Light wraps a little past the terminator where there is air, and reddens there.
+            float wrap = 0.12 * air;
+            float horizon = smoothstep(-0.02 - wrap, 0.06, geometric);
+            vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
+            sunLight = sunColor * twilight;
+            float facing = max(dot(ng, v), 0.0);
+            float edge = 1.0 - facing;
+            haze = _AtmosphereColor.rgb * air * edge * edge * edge * smoothstep(-0.25, 0.45, geometric) * 0.85;
+        #ifdef RELIEF
+            sunDir = l;
+            // Towards the limb the surface is seen edge-on and the height's screen slope runs away: the relief
+            // fades out there, so the outline stays smooth instead of rippling with dark pixels.
+            shade = vec4(horizon, smoothstep(0.05, 0.35, facing), wrap, 0.0);
+        #else
+            halfDir = l + v;
+            float lit = clamp((geometric + wrap) / (1.0 + wrap), 0.0, 1.0) * horizon;
+            float night = _NightLights * (1.0 - smoothstep(-0.12, 0.05, geometric));
+            float cloudShadow = _CloudShadow * smoothstep(0.0, 0.2, geometric);
+            float glint = geometric > 0.0 ? _Specular * smoothstep(0.0, 0.15, geometric) : 0.0;
+            shade = vec4(lit, night, cloudShadow, glint);
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = SpaceGlsl.Eclipse + """
+
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec3 sunLight;
+        in vec3 haze;
+        in vec4 shade;
+        #ifdef RELIEF
+        in vec3 sunDir;
+        #else
+        in vec3 halfDir;
+        #endif
 
         void main()
         {
             vec4 day = texture(_MainTex, fragTexCoord);
+            float air = _AtmosphereColor.a;
+            vec3 albedo = day.rgb * tintColor.rgb;
+        #ifdef RELIEF
             vec3 ng = normalize(fragNormal);
             vec3 n = ng;
-        #ifdef RELIEF
             if (_BumpHeight > 0.0)
             {
                 vec3 dpdx = dFdx(fragPosition);
@@ -64,52 +139,37 @@ public static class PlanetPrograms
                 vec3 r1 = cross(dpdy, ng);
                 vec3 r2 = cross(ng, dpdx);
                 float det = dot(dpdx, r1);
-                vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
-                // Towards the limb the surface is seen edge-on and the height's screen slope runs away: the relief
-                // fades out there, so the outline stays smooth instead of rippling with dark pixels.
-                grad *= smoothstep(0.05, 0.35, dot(ng, normalize(viewPosition - fragPosition)));
+                vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2) * shade.y;
                 n = normalize(abs(det) * ng - grad);
             }
+            float wrap = shade.z;
+            float lit = clamp((dot(n, sunDir) + wrap) / (1.0 + wrap), 0.0, 1.0) * shade.x;
+        #else
+            float lit = shade.x;
+            if (_CloudShadow > 0.0) albedo *= 1.0 - shade.z * texture(_CloudTex, fragTexCoord + _CloudOffset.xy).a;
         #endif
-            vec3 sunColor;
-            vec3 l = sunDirection(fragPosition, sunColor);
-            vec3 v = normalize(viewPosition - fragPosition);
-            float ndl = dot(n, l);
-            float geometric = dot(ng, l);
-            float air = _AtmosphereColor.a;
-            vec3 albedo = day.rgb * tintColor.rgb;
-        #ifdef OCEANS
-            if (_CloudShadow > 0.0)
-            {
-                float cover = texture(_CloudTex, fragTexCoord + _CloudOffset.xy).a;
-                albedo *= 1.0 - _CloudShadow * cover * smoothstep(0.0, 0.2, geometric);
-            }
-        #endif
-            // Light wraps a little past the terminator where there is air, and reddens there.
-            float wrap = 0.12 * air;
-            float lit = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
-            lit *= smoothstep(-0.02 - wrap, 0.06, geometric);
         #ifdef ECLIPSES
-            if (geometric > 0.0) lit *= eclipse(fragPosition);
+            lit *= eclipse(fragPosition);
         #endif
-            vec3 twilight = mix(vec3(1.0), vec3(1.0, 0.62, 0.4), air * (1.0 - smoothstep(0.0, 0.3, geometric)));
-            vec3 rgb = albedo * (sunColor * lit * twilight + ambientColor);
+            vec3 rgb = albedo * (sunLight * lit + ambientColor);
         #ifdef OCEANS
-            if (_Specular > 0.0 && geometric > 0.0)
+            if (_Specular > 0.0)
             {
-                vec3 h = normalize(l + v);
-                float glint = pow(max(dot(ng, h), 0.0), 180.0) * 0.7 + pow(max(dot(ng, h), 0.0), 30.0) * 0.06;
-                rgb += sunColor * vec3(1.0, 0.93, 0.8) * glint * _Specular * day.a * smoothstep(0.0, 0.15, geometric);
+                // The two highlights' powers (180 and 30) by squaring, cheaper than pow on the software renderer.
+                float s1 = max(dot(normalize(fragNormal), normalize(halfDir)), 0.0);
+                float s2 = s1 * s1;
+                float s4 = s2 * s2;
+                float s8 = s4 * s4;
+                float s16 = s8 * s8;
+                float s32 = s16 * s16;
+                float s128 = s32 * s32 * s32 * s32;
+                float glint = s128 * s32 * s16 * s4 * 0.7 + s16 * s8 * s4 * s2 * 0.06;
+                vec3 sunColor = lightCount > 0 ? lightColor[0] : vec3(1.25);
+                rgb += sunColor * vec3(1.0, 0.93, 0.8) * glint * shade.w * day.a;
             }
-            if (_NightLights > 0.0)
-            {
-                float dark = 1.0 - smoothstep(-0.12, 0.05, geometric);
-                rgb += texture(_NightTex, fragTexCoord).rgb * _NightLights * dark;
-            }
+            if (_NightLights > 0.0) rgb += texture(_NightTex, fragTexCoord).rgb * shade.y;
         #endif
-            float facing = max(dot(ng, v), 0.0);
-            float rim = pow(1.0 - facing, 3.0);
-            rgb += _AtmosphereColor.rgb * air * rim * smoothstep(-0.25, 0.45, geometric) * 0.85;
+            rgb += haze;
             rgb = mix(rgb, _AtmosphereColor.rgb * lit, air * 0.06);
             finalColor = vec4(rgb, 1.0);
         }

@@ -5,7 +5,7 @@ using Vastelon.Engine.Runtime;
 namespace Vastelon.Game.SolarSystem.Textures;
 
 /// <summary>
-/// The generated textures of the solar system by key ("Earth/Day", "Saturn/Ring", "Sun/Granulation", …). A texture
+/// The generated textures of the solar system by key ("Earth/Day", "Saturn/Ring", "Sun/Granules", …). A texture
 /// is handed out at once at its final size, filled with a flat colour; its pixels are made on worker threads and
 /// copied in on the main loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), within a
 /// budget of bytes per frame (<see cref="UploadBudget"/>), so neither the first frame nor any later one waits long for them; later starts read them from <see cref="TextureCache"/>. Each

@@ -6,20 +6,35 @@ namespace Vastelon.Game.SolarSystem.Textures;
 /// <summary>The sun's textures: tiling granulation, tiling streamers for the corona, and one prominence's arch.</summary>
 public static class SunTextures
 {
-    /// <summary>Bright granules with dark lanes between them, tiling on both axes.</summary>
+    /// <summary>
+    /// Bright granules with dark lanes between them, tiling on both axes, each channel a coarse layer and a finer one
+    /// at twice its frequency: red and green are two such patterns out of step (the sun's program blends between them
+    /// over time, so the surface churns with one texture read a plane), blue is red.
+    /// </summary>
     public static byte[] Granulation(int size)
     {
         var noise = new Noise(5);
-        const int cells = 24;
         return TexturePixels.Plane(size, size, (u, v, x, y) =>
         {
-            var (f1, f2) = PeriodicCells(noise, u * cells, v * cells, cells);
-            var lanes = Smooth(0f, 0.35f, f2 - f1);
-            var spots = 0.5f + 0.5f * Periodic(noise, u, v, 6f);
-            var value = 0.35f + 0.5f * lanes + 0.15f * spots;
-            return new Vector4(value, value, value, 1f);
+            var first = Layered(noise, u, v);
+            var second = Layered(noise, Wrap(v + 0.37f), Wrap(u + 0.61f));
+            return new Vector4(first, second, first, 1f);
         });
     }
+
+    private static float Layered(Noise noise, float u, float v) =>
+        0.6f * Granules(noise, u, v) + 0.4f * Granules(noise, Wrap(2f * u + 0.23f), Wrap(2f * v + 0.71f));
+
+    private static float Granules(Noise noise, float u, float v)
+    {
+        const int cells = 24;
+        var (f1, f2) = PeriodicCells(noise, u * cells, v * cells, cells);
+        var lanes = Smooth(0f, 0.35f, f2 - f1);
+        var spots = 0.5f + 0.5f * Periodic(noise, u, v, 6f);
+        return 0.35f + 0.5f * lanes + 0.15f * spots;
+    }
+
+    private static float Wrap(float value) => value - MathF.Floor(value);
 
     /// <summary>Streaks for the corona, tiling across u (the angle round the sun).</summary>
     public static byte[] Streamers(int width, int height)
