@@ -8,6 +8,7 @@ using Vastelon.Game.Menus;
 using Vastelon.Game.Missions;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Game.Cameras;
 
@@ -184,6 +185,20 @@ public sealed class CameraController : Behaviour
 
     /// <summary>Turns the camera around the target to latitude and longitude (degrees), at the current distance.</summary>
     public void SetToCoordinate(float[] coordinates) => _Turn.ToCoordinate(coordinates);
+
+    /// <summary>
+    /// Turns the camera around the target body to an object standing on it at latitude and longitude (degrees)
+    /// and comes down to a height above the surface measured by the object's shown size, so that the object and
+    /// the ground round it fill the view. The body stays the target (a marker never is one).
+    /// </summary>
+    public void SetToSurfaceObject(float[] coordinates, float objectSize)
+    {
+        if (Target?.GetComponent<PlanetRenderer>() is not { } solid || !(objectSize > 0f)) return;
+        var near = Camera.Main?.NearClipPlane ?? 0.3f;
+        ZoomMinDistance = MathF.Min(ZoomMinDistance, solid.SurfaceRadius + OwnedObjectFraming.ClosestDistance(near));
+        DesiredDistance = solid.SurfaceRadius + OwnedObjectFraming.Distance(objectSize, near);
+        _Turn.ToCoordinate(coordinates);
+    }
 
     /// <summary>The turn towards a point in the target's own frame, so the view follows the target's motion and spin.</summary>
     public IEnumerator RotatePlanet(Vector3 coordinates, float turnTime) => _Turn.Rotate(coordinates, turnTime);

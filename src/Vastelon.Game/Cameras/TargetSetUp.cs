@@ -80,6 +80,10 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
             case SizeMeasure.EquatorialRadius:
                 flight.TargetSize = 2f * parts.Giant!.EquatorialRadius;
                 break;
+            case SizeMeasure.OwnedModel:
+                // Halved here, as the size of every kind is doubled after it is measured.
+                flight.TargetSize = OwnedObjectFraming.Distance(parts.Owned!.ShownSize, Engine.Rendering.Camera.Main?.NearClipPlane ?? 0.3f) / 2f;
+                break;
             default:
                 if (!SceneController.InLaunchScene) flight.TargetSize = DrawnSize(target);
                 if (parts.HangsCentreOfMass) marker.HangUnder(target);

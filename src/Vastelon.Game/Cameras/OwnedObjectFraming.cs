@@ -1,0 +1,20 @@
+namespace Vastelon.Game.Cameras;
+
+/// <summary>
+/// How far the camera stands from an owned object to show it plainly: a few times the model's shown size, and
+/// always beyond the camera's near plane, which would otherwise cut the model away.
+/// </summary>
+public static class OwnedObjectFraming
+{
+    /// <summary>Shown sizes of the object between it and the camera.</summary>
+    public const float DistanceInObjectSizes = 4f;
+
+    /// <summary>How far beyond the near plane the object stands at the least.</summary>
+    public const float BeyondNearPlane = 1.4f;
+
+    /// <summary>The distance from an object of <paramref name="shownSize"/> for a camera whose near plane is at <paramref name="nearClip"/>.</summary>
+    public static float Distance(float shownSize, float nearClip) => MathF.Max(DistanceInObjectSizes * shownSize, BeyondNearPlane * nearClip) + shownSize;
+
+    /// <summary>The closest the wheel brings the camera to the object.</summary>
+    public static float ClosestDistance(float nearClip) => 1.15f * nearClip;
+}
