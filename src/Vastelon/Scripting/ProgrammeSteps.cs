@@ -61,6 +61,40 @@ internal sealed record FlyToStep(int Line, string Body, string Name) : ScriptSte
     }
 }
 
+/// <summary>Clicks the owned object of that name where it stands on the screen now (its menu of actions opens).</summary>
+internal sealed record ClickObjectStep(int Line, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var placed = ProgrammeObjects.Component(player, this, Name).Transform;
+        return player.Click(player.PointOnObject(this, placed, Name), 0);
+    }
+}
+
+/// <summary>Moves the pointer onto the screen control of that object name and leaves it resting there.</summary>
+internal sealed record HoverControlStep(int Line, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        player.MovePointer(player.PointOnControl(this, Name));
+        yield return null;
+    }
+}
+
+/// <summary>Runs frames until the voyage planner shows its preview line; fails after SECONDS of game time.</summary>
+internal sealed record UntilPreviewStep(int Line, float Timeout) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var start = player.GameTime;
+        while (SpaceObjectActionMenu.Current?.TempMissionLine is not { Enabled: true })
+        {
+            if (player.GameTime - start >= Timeout) throw player.Fail(this, $"until-preview: the voyage planner showed no preview after {Timeout:0.##} s.");
+            yield return null;
+        }
+    }
+}
+
 /// <summary>Runs frames until the rocket of that name has departed (or arrived); fails after SECONDS of game time.</summary>
 internal sealed record UntilDepartedStep(int Line, float Timeout, string Name) : ScriptStep(Line)
 {
@@ -130,7 +164,8 @@ internal sealed record LookAtObjectStep(int Line, string Name) : ScriptStep(Line
             if (player.GameTime - start >= ScriptParser.DefaultArrivalTimeout) throw player.Fail(this, $"look-at-object: the camera did not reach {Name}.");
             yield return null;
         }
-        if (onSurface && record.Coordinates is { Length: 3 } coordinates) camera.SetToCoordinate(coordinates);
+        if (onSurface && record.Coordinates is { Length: 3 } coordinates)
+            camera.SetToSurfaceObject(coordinates, component.ShownSize);
         yield return null;
     }
 }
