@@ -142,6 +142,8 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
                     ? (camera.ZoomMinDistance + flight.TargetSize) / 2f
                     : flight.TargetSize;
                 flight.EndPoint = flight.TravelPoint.Place(approach, last);
+                if (kind.Size == SizeMeasure.OwnedModel && target.GetComponent<SimpleOrbit>()?.Center is { } body)
+                    flight.EndPoint.Position = OwnedObjectFraming.Viewpoint(target.Position, body.Position, SunLocator.Position, approach);
                 break;
             case FlightEnd.SunHome:
                 flight.EndPoint = end;

@@ -61,6 +61,23 @@ internal sealed record FlyToStep(int Line, string Body, string Name) : ScriptSte
     }
 }
 
+/// <summary>Runs frames until the owned object of that name circles the body; fails after SECONDS of game time.</summary>
+internal sealed record UntilInOrbitStep(int Line, float Timeout, string Body, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var component = ProgrammeObjects.Component(player, this, Name);
+        var body = SolarSystemController.GetCenterOfGravity(Body) ?? throw player.Fail(this, $"until-in-orbit: there is no body {Body}.");
+        var start = player.GameTime;
+        while (component.GetComponent<SimpleOrbit>()?.Center != body)
+        {
+            if (player.GameTime - start >= Timeout)
+                throw player.Fail(this, $"until-in-orbit: {Name} circled {component.GetComponent<SimpleOrbit>()?.Center?.Name ?? "nothing"}, not {Body}, after {Timeout:0.##} s.");
+            yield return null;
+        }
+    }
+}
+
 /// <summary>Clicks the owned object of that name where it stands on the screen now (its menu of actions opens).</summary>
 internal sealed record ClickObjectStep(int Line, string Name) : ScriptStep(Line)
 {
