@@ -134,15 +134,17 @@ public sealed class CameraController : Behaviour
     }
 
     /// <summary>
-    /// Chooses a new target. Ignored during a flight, for a surface marker, and in the surface scene for the
-    /// current target. The same target again with <paramref name="allowEclipse"/> in a space scene swings the
-    /// camera to its far side; anything else flies there.
+    /// Chooses a new target. Ignored during a flight, for a surface marker, in the surface scene for the
+    /// current target, and for an owned object that is the target already (a click on it opens its menu; its far
+    /// side lies towards its body). The same target again with <paramref name="allowEclipse"/> in a space scene
+    /// swings the camera to its far side; anything else flies there.
     /// </summary>
     public void SetTarget(Transform? newTarget, bool allowEclipse)
     {
         if (!CompletedTravel || newTarget is null || !newTarget.Exists()) return;
         if (SceneController.InSurfaceScene && newTarget == Target) return;
         if (newTarget.GetComponent<SpaceObjectMarker>() is not null) return;
+        if (newTarget == Target && newTarget.GetComponent<SpaceObjectComponent>() is not null) return;
 
         if (IOController.PlayerModel is { } player && !string.Equals(player.PlayerName, Guest, StringComparison.Ordinal))
             WebserviceController.Instance?.LogSetTarget();

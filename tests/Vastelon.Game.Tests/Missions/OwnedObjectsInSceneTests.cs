@@ -61,7 +61,17 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         Assert.True(distance - placed.ShownSize > main.NearClipPlane, $"the near plane cuts {kind}");
         var screen = SolarSystemSession.ScreenPointOf(placed.Transform.Position);
         Assert.True(Vector2.Distance(screen, new Vector2(Engine.Runtime.Screen.Width, Engine.Runtime.Screen.Height) / 2f) < 20f, $"{kind} stands at {screen}");
-        if (onSurface) Assert.Equal(SolarSystemController.GetCenterOfGravity(record.CenterOfGravity), camera.Target);
+        if (onSurface)
+        {
+            Assert.Equal(SolarSystemController.GetCenterOfGravity(record.CenterOfGravity), camera.Target);
+            return;
+        }
+        // A click on the object opens its menu: the camera does not swing round to its far side, towards its body.
+        var offset = main.Transform.Position - placed.Transform.Position;
+        camera.SetTarget(placed.Transform, true);
+        _session.Host.StepSeconds(1f);
+        Assert.True(camera.CompletedTravel);
+        Assert.True(Vector3.Distance(offset, main.Transform.Position - placed.Transform.Position) < 0.01f * distance);
     }
 
     [Fact]
