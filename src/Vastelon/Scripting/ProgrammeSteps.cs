@@ -144,6 +144,23 @@ internal sealed record ClockForwardStep(int Line, float Seconds) : ScriptStep(Li
     }
 }
 
+/// <summary>
+/// Moves the wall clock on by SHARE of the voyage of the rocket of that name, as if the player had been away that
+/// long: its voyage began that much earlier (saved), and it stands where that time puts it when the game next starts.
+/// </summary>
+internal sealed record VoyageForwardStep(int Line, float Share, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var record = ProgrammeObjects.Component(player, this, Name).SpaceObjectJSON!;
+        var duration = record.Actions?.GetValueOrDefault(Enumerations.Action.Voyage) ?? 0d;
+        if (record.LastAction != Enumerations.Action.Voyage || !(duration > 0d)) throw player.Fail(this, $"voyage-forward: {Name} is not on a voyage.");
+        record.LastActionTime = record.LastActionTime.AddSeconds(-Share * duration);
+        IOController.SaveSpaceObject(record);
+        yield return null;
+    }
+}
+
 /// <summary>Finds the placed objects the programme steps name.</summary>
 internal static class ProgrammeObjects
 {
