@@ -21,17 +21,37 @@ public static class OwnedObjectFraming
     public static float ClosestDistance(float nearClip) => 1.15f * nearClip;
 
     /// <summary>
-    /// Where the camera looks at an object circling a body from: <paramref name="distance"/> away, half way between
-    /// straight out from the body (which then stands behind the object) and towards the sun (which lights it).
+    /// Where the camera looks at an object circling a body from, <paramref name="distance"/> away: of the directions
+    /// whose view of the object the body does not block, the one that best sees the object's sunlit side with the
+    /// body standing behind it.
     /// </summary>
-    public static Vector3 Viewpoint(Vector3 objectPosition, Vector3 bodyPosition, Vector3 sunPosition, float distance)
+    public static Vector3 Viewpoint(Vector3 objectPosition, Vector3 bodyPosition, float bodyRadius, Vector3 sunPosition, float distance)
     {
         var outwards = Direction(objectPosition - bodyPosition);
         var sunwards = Direction(sunPosition - objectPosition);
-        var between = Direction(outwards + sunwards);
-        if (between == Vector3.Zero) between = Direction(outwards + Vector3.UnitY);
-        if (between == Vector3.Zero) between = Vector3.UnitY;
-        return objectPosition + between * distance;
+        var best = outwards == Vector3.Zero ? Vector3.UnitY : outwards;
+        var bestScore = float.NegativeInfinity;
+        float[] weights = [-1f, -0.5f, 0f, 0.5f, 1f];
+        foreach (var towardsSun in weights)
+            foreach (var outward in weights)
+                foreach (var up in (float[])[0f, 0.5f])
+                {
+                    var direction = Direction(towardsSun * sunwards + outward * outwards + up * Vector3.UnitY);
+                    if (direction == Vector3.Zero || Blocked(objectPosition, objectPosition + direction * distance, bodyPosition, bodyRadius * 1.05f)) continue;
+                    var score = Vector3.Dot(direction, sunwards) + 0.6f * Vector3.Dot(direction, outwards);
+                    if (score <= bestScore) continue;
+                    bestScore = score;
+                    best = direction;
+                }
+        return objectPosition + best * distance;
+    }
+
+    // Whether the segment from a to b passes through the sphere.
+    private static bool Blocked(Vector3 a, Vector3 b, Vector3 centre, float radius)
+    {
+        var along = b - a;
+        var t = along.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(centre - a, along) / along.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(a + along * t, centre) < radius * radius;
     }
 
     private static Vector3 Direction(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;

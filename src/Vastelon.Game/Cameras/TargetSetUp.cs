@@ -143,7 +143,10 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
                     : flight.TargetSize;
                 flight.EndPoint = flight.TravelPoint.Place(approach, last);
                 if (kind.Size == SizeMeasure.OwnedModel && target.GetComponent<SimpleOrbit>()?.Center is { } body)
-                    flight.EndPoint.Position = OwnedObjectFraming.Viewpoint(target.Position, body.Position, SunLocator.Position, approach);
+                {
+                    var bodyRadius = body.GetComponent<PlanetRenderer>()?.SurfaceRadius ?? body.GetComponent<GasGiantRenderer>()?.EquatorialRadius ?? 0f;
+                    flight.EndPoint.Position = OwnedObjectFraming.Viewpoint(target.Position, body.Position, bodyRadius, SunLocator.Position, approach);
+                }
                 break;
             case FlightEnd.SunHome:
                 flight.EndPoint = end;
