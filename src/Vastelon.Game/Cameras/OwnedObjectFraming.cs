@@ -22,8 +22,8 @@ public static class OwnedObjectFraming
 
     /// <summary>
     /// Where the camera looks at an object circling a body from, <paramref name="distance"/> away: of the directions
-    /// whose view of the object the body does not block, the one that best sees the object's sunlit side with the
-    /// body standing behind it.
+    /// whose view of the object the body does not block, the one that best sees the object's side lit from
+    /// <paramref name="sunPosition"/> with the body standing behind it.
     /// </summary>
     public static Vector3 Viewpoint(Vector3 objectPosition, Vector3 bodyPosition, float bodyRadius, Vector3 sunPosition, float distance)
     {
@@ -38,7 +38,7 @@ public static class OwnedObjectFraming
                 {
                     var direction = Direction(towardsSun * sunwards + outward * outwards + up * Vector3.UnitY);
                     if (direction == Vector3.Zero || Blocked(objectPosition, objectPosition + direction * distance, bodyPosition, bodyRadius * 1.05f)) continue;
-                    var score = Vector3.Dot(direction, sunwards) + 0.6f * Vector3.Dot(direction, outwards);
+                    var score = Vector3.Dot(direction, sunwards) + Vector3.Dot(direction, outwards);
                     if (score <= bestScore) continue;
                     bestScore = score;
                     best = direction;

@@ -145,7 +145,7 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
                 if (kind.Size == SizeMeasure.OwnedModel && target.GetComponent<SimpleOrbit>()?.Center is { } body)
                 {
                     var bodyRadius = body.GetComponent<PlanetRenderer>()?.SurfaceRadius ?? body.GetComponent<GasGiantRenderer>()?.EquatorialRadius ?? 0f;
-                    flight.EndPoint.Position = OwnedObjectFraming.Viewpoint(target.Position, body.Position, bodyRadius, SunLocator.Position, approach);
+                    flight.EndPoint.Position = OwnedObjectFraming.Viewpoint(target.Position, body.Position, bodyRadius, LitFrom(target), approach);
                 }
                 break;
             case FlightEnd.SunHome:
@@ -160,6 +160,15 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
                 flight.EndPoint = end;
                 break;
         }
+    }
+
+    // Each body's lamp lights only its layer, from the sun's side of that body: an object lit by it is lit from
+    // there, not from the sun's side of where the object is (a craft far out on its transfer).
+    private static Vector3 LitFrom(Transform target)
+    {
+        var layer = 1 << target.GameObject.Layer;
+        var lamp = Component.FindObjectsOfType<Light>().FirstOrDefault(light => light.Type == LightType.Directional && (light.CullingMask & layer) != 0);
+        return lamp is null ? SunLocator.Position : target.Position - lamp.Transform.Forward * 1000f;
     }
 
     private float BodyTravelTime(bool instant) =>
