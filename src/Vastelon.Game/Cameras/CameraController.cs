@@ -8,6 +8,7 @@ using Vastelon.Game.Menus;
 using Vastelon.Game.Missions;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Game.Cameras;
 
@@ -133,15 +134,17 @@ public sealed class CameraController : Behaviour
     }
 
     /// <summary>
-    /// Chooses a new target. Ignored during a flight, for a surface marker, and in the surface scene for the
-    /// current target. The same target again with <paramref name="allowEclipse"/> in a space scene swings the
-    /// camera to its far side; anything else flies there.
+    /// Chooses a new target. Ignored during a flight, for a surface marker, in the surface scene for the
+    /// current target, and for an owned object that is the target already (a click on it opens its menu; its far
+    /// side lies towards its body). The same target again with <paramref name="allowEclipse"/> in a space scene
+    /// swings the camera to its far side; anything else flies there.
     /// </summary>
     public void SetTarget(Transform? newTarget, bool allowEclipse)
     {
         if (!CompletedTravel || newTarget is null || !newTarget.Exists()) return;
         if (SceneController.InSurfaceScene && newTarget == Target) return;
         if (newTarget.GetComponent<SpaceObjectMarker>() is not null) return;
+        if (newTarget == Target && newTarget.GetComponent<SpaceObjectComponent>() is not null) return;
 
         if (IOController.PlayerModel is { } player && !string.Equals(player.PlayerName, Guest, StringComparison.Ordinal))
             WebserviceController.Instance?.LogSetTarget();
@@ -184,6 +187,20 @@ public sealed class CameraController : Behaviour
 
     /// <summary>Turns the camera around the target to latitude and longitude (degrees), at the current distance.</summary>
     public void SetToCoordinate(float[] coordinates) => _Turn.ToCoordinate(coordinates);
+
+    /// <summary>
+    /// Turns the camera around the target body to an object standing on it at latitude and longitude (degrees)
+    /// and comes down to a height above the surface measured by the object's shown size, so that the object and
+    /// the ground round it fill the view. The body stays the target (a marker never is one).
+    /// </summary>
+    public void SetToSurfaceObject(float[] coordinates, float objectSize)
+    {
+        if (Target?.GetComponent<PlanetRenderer>() is not { } solid || !(objectSize > 0f)) return;
+        var near = Camera.Main?.NearClipPlane ?? 0.3f;
+        ZoomMinDistance = MathF.Min(ZoomMinDistance, solid.SurfaceRadius + OwnedObjectFraming.ClosestDistance(near));
+        DesiredDistance = solid.SurfaceRadius + OwnedObjectFraming.Distance(objectSize, near);
+        _Turn.ToCoordinate(coordinates);
+    }
 
     /// <summary>The turn towards a point in the target's own frame, so the view follows the target's motion and spin.</summary>
     public IEnumerator RotatePlanet(Vector3 coordinates, float turnTime) => _Turn.Rotate(coordinates, turnTime);

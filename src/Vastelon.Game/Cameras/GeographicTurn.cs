@@ -76,10 +76,12 @@ internal sealed class GeographicTurn(CameraController camera, CameraPose pose)
         Turning = false;
     }
 
+    // The distance goes with the turn, so a turn that also comes closer (or moves away) keeps where it got to.
     private void PlaceOver(Transform target, Vector3 local)
     {
         camera.Transform.Position = target.TransformPoint(local);
         camera.Transform.LookAt(target.Position);
+        pose.CurrentDistance = camera.DesiredDistance = Vector3.Distance(camera.Transform.Position, target.Position);
     }
 
     private static bool TryDegrees(string? text, out float degrees) =>

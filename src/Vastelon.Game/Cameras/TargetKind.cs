@@ -17,6 +17,9 @@ internal enum SizeMeasure
 
     /// <summary>1.4 × the diagonal of the drawn bounds, or the sum of the local scale (kept in the launch scene).</summary>
     DrawnBounds,
+
+    /// <summary>The distance that frames an owned object's model: from its shown size, and beyond the camera's near plane.</summary>
+    OwnedModel,
 }
 
 /// <summary>Where the flight to a target ends.</summary>
@@ -39,15 +42,20 @@ internal enum FlightEnd
 }
 
 /// <summary>The components of a target that tell its kind.</summary>
-internal sealed record TargetParts(Transform Target, PlanetRenderer? Solid, GasGiantRenderer? Giant, SimpleOrbit? Orbit, bool IsStar, bool HangsCentreOfMass)
+internal sealed record TargetParts(Transform Target, PlanetRenderer? Solid, GasGiantRenderer? Giant, SimpleOrbit? Orbit, bool IsStar, bool HangsCentreOfMass, SpaceObjectComponent? Owned)
 {
-    public static TargetParts Of(Transform target, bool markerExists) => new(
-        target,
-        target.GetComponent<PlanetRenderer>(),
-        target.GetComponent<GasGiantRenderer>(),
-        target.GetComponent<SimpleOrbit>(),
-        target.GetComponent<StarRenderer>() is not null,
-        markerExists && target.GetComponent<SpaceObjectComponent>() is not null && target.GetComponent<Rigidbody>() is not null);
+    public static TargetParts Of(Transform target, bool markerExists)
+    {
+        var owned = target.GetComponent<SpaceObjectComponent>();
+        return new(
+            target,
+            target.GetComponent<PlanetRenderer>(),
+            target.GetComponent<GasGiantRenderer>(),
+            target.GetComponent<SimpleOrbit>(),
+            target.GetComponent<StarRenderer>() is not null,
+            markerExists && owned is not null && target.GetComponent<Rigidbody>() is not null,
+            owned);
+    }
 }
 
 /// <summary>What the zoom limits of a kind are computed from.</summary>

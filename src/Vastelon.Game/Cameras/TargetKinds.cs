@@ -7,6 +7,8 @@ internal static class TargetKinds
     [
         new("solid body", p => p.Solid is not null, SizeMeasure.SurfaceRadius, FlownToAsBody: true, EndsAtPoint: true, FlightEnd.TravelPoint, AroundABody),
         new("gas giant", p => p.Giant is not null, SizeMeasure.EquatorialRadius, FlownToAsBody: true, EndsAtPoint: true, FlightEnd.TravelPoint, AroundABody),
+        new("owned object in orbit", p => p.Owned is not null && p.Orbit is not null, SizeMeasure.OwnedModel, FlownToAsBody: false, EndsAtPoint: true, FlightEnd.TravelPoint,
+            AroundAnOwnedObject),
         new("orbiting object", p => p.Orbit is not null, SizeMeasure.DrawnBounds, FlownToAsBody: false, EndsAtPoint: false, FlightEnd.TravelPoint, AroundABody),
         new("sun", p => p.Target.Name == "Sun", SizeMeasure.DrawnBounds, FlownToAsBody: false, EndsAtPoint: true, FlightEnd.SunHome,
             b => (2.2f * b.MeanScale, 135f * b.MeanScale)),
@@ -32,4 +34,7 @@ internal static class TargetKinds
     private static (float Min, float Max) AroundABody(ZoomBasis b) => (b.Size / 3.5f, 4f * b.Size);
 
     private static (float Min, float Max) AroundAnObject(ZoomBasis b) => (b.Size / 5f, 10f * b.Size);
+
+    // Never so close that the near plane cuts the model; far enough out to see the body it circles.
+    private static (float Min, float Max) AroundAnOwnedObject(ZoomBasis b) => (MathF.Min(b.Size, OwnedObjectFraming.ClosestDistance(b.NearClip)), 12f * b.Size);
 }

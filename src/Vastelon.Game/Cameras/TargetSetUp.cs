@@ -80,6 +80,10 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
             case SizeMeasure.EquatorialRadius:
                 flight.TargetSize = 2f * parts.Giant!.EquatorialRadius;
                 break;
+            case SizeMeasure.OwnedModel:
+                // Halved here, as the size of every kind is doubled after it is measured.
+                flight.TargetSize = OwnedObjectFraming.Distance(parts.Owned!.ShownSize, Engine.Rendering.Camera.Main?.NearClipPlane ?? 0.3f) / 2f;
+                break;
             default:
                 if (!SceneController.InLaunchScene) flight.TargetSize = DrawnSize(target);
                 if (parts.HangsCentreOfMass) marker.HangUnder(target);
@@ -138,6 +142,11 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
                     ? (camera.ZoomMinDistance + flight.TargetSize) / 2f
                     : flight.TargetSize;
                 flight.EndPoint = flight.TravelPoint.Place(approach, last);
+                if (kind.Size == SizeMeasure.OwnedModel && target.GetComponent<SimpleOrbit>()?.Center is { } body)
+                {
+                    var bodyRadius = body.GetComponent<PlanetRenderer>()?.SurfaceRadius ?? body.GetComponent<GasGiantRenderer>()?.EquatorialRadius ?? 0f;
+                    flight.EndPoint.Position = OwnedObjectFraming.Viewpoint(target.Position, body.Position, bodyRadius, LitFrom(target), approach);
+                }
                 break;
             case FlightEnd.SunHome:
                 flight.EndPoint = end;
@@ -151,6 +160,15 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
                 flight.EndPoint = end;
                 break;
         }
+    }
+
+    // Each body's lamp lights only its layer, from the sun's side of that body: an object lit by it is lit from
+    // there, not from the sun's side of where the object is (a craft far out on its transfer).
+    private static Vector3 LitFrom(Transform target)
+    {
+        var layer = 1 << target.GameObject.Layer;
+        var lamp = Component.FindObjectsOfType<Light>().FirstOrDefault(light => light.Type == LightType.Directional && (light.CullingMask & layer) != 0);
+        return lamp is null ? SunLocator.Position : target.Position - lamp.Transform.Forward * 1000f;
     }
 
     private float BodyTravelTime(bool instant) =>

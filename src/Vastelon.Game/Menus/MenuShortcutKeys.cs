@@ -8,8 +8,8 @@ namespace Vastelon.Game.Menus;
 
 /// <summary>
 /// The keys of the common menus. Escape skips a movie once its skip button is due (and does nothing else while a
-/// movie plays), leaves a text field with the focus to give it up, else closes the top panel, else asks whether to
-/// quit. F2 opens the audio settings, or closes them when they are the top panel; not while a movie plays or a
+/// movie plays), leaves a text field with the focus to give it up, else closes the top panel, else ends the choice of a
+/// spacecraft's destination, else asks whether to quit. F2 opens the audio settings, or closes them when they are the top panel; not while a movie plays or a
 /// question waits for its answer. A menu named in <see cref="OpenAtStart"/> (the command line's --menu) opens once
 /// the scene has started; "movie" plays the scene's movie in a loop.
 /// </summary>
@@ -51,6 +51,7 @@ public sealed class MenuShortcutKeys : Behaviour
         // A text field with the focus takes Escape first: it gives the focus up.
         if (UIEventSystem.SelectedObject?.GetComponent<UIInput>() is not null) return;
         if (MenuControl.Instance?.DismissTopPanel() == true) return;
+        if (Missions.SolarSystemMission.CancelAnyTargetChoice()) return;
         Open(QuitQuestion);
     }
 

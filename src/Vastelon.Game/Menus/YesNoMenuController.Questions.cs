@@ -67,6 +67,17 @@ public sealed partial class YesNoMenuController
         });
     }
 
+    /// <summary>Any text; yes runs <paramref name="yes"/>, no (and Escape) runs <paramref name="no"/>, and either closes the question.</summary>
+    public void InitYesNoMenuText(string body, Action yes, Action no)
+    {
+        InitYesNoMenuText(body, yes);
+        Rebind(NoButton, trigger =>
+        {
+            trigger.onClick.Add(new EventDelegate(no));
+            trigger.Add("onClick", null, nameof(MenuControl.CloseMenu), GameObject);
+        });
+    }
+
     /// <summary>How much of a mineral to split off, typed into the input field; yes submits it.</summary>
     public void InitSplitYesNoMenu(float massAmount, string mineralName)
     {

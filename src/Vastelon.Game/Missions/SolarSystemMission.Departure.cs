@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
@@ -15,6 +17,7 @@ namespace Vastelon.Game.Missions;
 public partial class SolarSystemMission
 {
     private GameObject? _CenterSphere;
+    private Coroutine? _Countdown;
 
     /// <summary>A record that says the craft is on a voyage rebuilds that voyage instead of waiting for a new departure.</summary>
     private void ResumeFromRecord()
@@ -98,6 +101,7 @@ public partial class SolarSystemMission
     /// <summary>No transfer from here now: the player reads why, the craft stays in its orbit and nothing is saved.</summary>
     private void Refuse(TransferResult result)
     {
+        HideTimeUntilTransfer();
         var reason = result.ReasonKey is { } key ? "\n" + Localization.Get(key) : "";
         Show(Localization.Get(result.MessageKey ?? TransferResult.NoTransferKey) + reason, 5f);
         Log.Info(Name + ": no transfer to " + TargetPlanet?.Name + ": " + result.Failure);
@@ -107,16 +111,44 @@ public partial class SolarSystemMission
         TargetPlanet = null;
     }
 
-    /// <summary>The countdown to the departure point, in whole seconds.</summary>
+    /// <summary>
+    /// The time to the departure point, in whole seconds; with <see cref="AwaitingTransfer"/> it is then counted
+    /// down on screen.
+    /// </summary>
     private void ShowTimeUntilTransfer(BodyOrbit start, BodyOrbit craft)
     {
         var seconds = TransferTiming.SecondsUntilTransfer(start.StartingAngle, craft.StartingAngle, craft.Radius, craft.Period);
         if (seconds is null) return;
-        Show(string.Format(System.Globalization.CultureInfo.CurrentCulture, Localization.Get("Transfer Starting in: {0} seconds."), seconds), 0f);
+        Show(TransferTiming.CountdownText(seconds.Value, onScreen: false), 0f);
+        if (!AwaitingTransfer) return;
+        HideTimeUntilTransfer();
+        _Countdown = StartCoroutine(CountDown(seconds.Value));
+    }
+
+    private IEnumerator CountDown(float secondsLeft)
+    {
+        while (secondsLeft > 0f)
+        {
+            Show(TransferTiming.CountdownText((int)Math.Round(secondsLeft, MidpointRounding.ToEven), onScreen: true), 0f);
+            yield return null;
+            secondsLeft -= Time.DeltaTime;
+        }
+        Show("", 0f);
+        _Countdown = null;
+    }
+
+    /// <summary>Stops the on-screen countdown and clears its text.</summary>
+    public void HideTimeUntilTransfer()
+    {
+        if (_Countdown is null) return;
+        StopCoroutine(_Countdown);
+        _Countdown = null;
+        Show("", 0f);
     }
 
     private void DepartureSetUp(Orbit transfer)
     {
+        HideTimeUntilTransfer();
         var craft = _Orbit!;
         craft.Enabled = false;
         _Transfer = transfer;

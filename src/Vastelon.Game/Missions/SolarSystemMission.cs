@@ -43,7 +43,10 @@ public partial class SolarSystemMission : Behaviour
     private bool _SSMOrbitExpanded;
     private bool _LoadFromDB;
     private bool _ValidTarget;
-    /// <summary>Count the waiting time down on screen instead of computing it afresh each frame.</summary>
+    /// <summary>
+    /// Count the waiting time down on screen, computed once when the voyage is prepared, instead of computing it
+    /// afresh each frame. A destination the player chose and confirmed counts down this way.
+    /// </summary>
     public bool AwaitingTransfer;
     private bool _ShowTravelTime = true;
     private MissionStatusType _MissionStatus = MissionStatusType.Waiting;
@@ -118,6 +121,7 @@ public partial class SolarSystemMission : Behaviour
         var targetOrbit = TargetPlanet.GetComponent<SimpleOrbit>();
         var strategy = targetOrbit is null || !targetOrbit.Enabled ? TransferOrbitCalculator.TransferStrategy.StaticTransferOrbit : TransferStrategy;
         _TrajectoryCalculator = new TransferOrbitCalculator(strategy, SunGravitationalParameter());
+        if (AwaitingTransfer && !_LoadFromDB && Orbits(out var start, out _) is { } craft) ShowTimeUntilTransfer(start, craft);
     }
 
     /// <summary>One frame of the voyage.</summary>

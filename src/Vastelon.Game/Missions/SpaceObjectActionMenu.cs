@@ -73,7 +73,7 @@ public class SpaceObjectActionMenu : Behaviour
         }
         if (spaceObject.GetComponent<SolarSystemMission>() is { } mission && record is RocketShipModel rocket)
         {
-            actions.Add(("SpaceObjectMenu/FlyTo", () => PopulateOptions(rocket, fly: true)));
+            actions.Add(("SpaceObjectMenu/FlyTo", () => ChooseByClick(mission)));
             actions.Add(("SpaceObjectMenu/PlanVoyage", () => PopulateOptions(rocket, fly: false)));
             actions.Add(("SpaceObjectMenu/ShowPath", mission.ShowTransferLine));
             actions.Add(("SpaceObjectMenu/HidePath", mission.HideTransferLine));
@@ -81,7 +81,10 @@ public class SpaceObjectActionMenu : Behaviour
         Build(record?.Name ?? spaceObject.Name, actions);
     }
 
-    /// <summary>Fills the menu with a rocket's destinations: resting on one previews the voyage, a click flies there or records it.</summary>
+    /// <summary>
+    /// Fills the menu with a rocket's destinations: resting on one previews the voyage; a click asks to confirm the
+    /// flight there (<paramref name="fly"/>) or records it.
+    /// </summary>
     public void PopulateOptions(SpaceObjectModel spaceObject, bool fly)
     {
         if (spaceObject is not RocketShipModel rocket || _Object is null) return;
@@ -156,12 +159,20 @@ public class SpaceObjectActionMenu : Behaviour
         return _TempMissionLine;
     }
 
+    // A destination from the list is judged and confirmed as one clicked in the scene.
     private void FlyTo(string destination)
     {
         var mission = _Object?.GetComponent<SolarSystemMission>();
         var body = SolarSystemController.GetCenterOfGravity(destination);
         Close();
-        if (mission is not null && body is not null) mission.FlyTo(body);
+        if (mission is not null && body is not null) mission.ChooseTarget(body);
+    }
+
+    // The next click on a body in the scene picks the destination.
+    private void ChooseByClick(SolarSystemMission mission)
+    {
+        Close();
+        mission.SetTarget();
     }
 
     // The next primary click on the robot's body (not on a menu) picks the point it drives to.
@@ -203,7 +214,7 @@ public class SpaceObjectActionMenu : Behaviour
         {
             var (key, act) = actions[i];
             var isDestination = hovered is not null;
-            var button = MenuLook.Button(_Panel.Transform, "Action " + i, new Vector2(0f, y), ButtonSize, MenuLook.PrimaryButton, isDestination ? null : key, 22f);
+            var button = MenuLook.Button(_Panel.Transform, key[(key.LastIndexOf('/') + 1)..], new Vector2(0f, y), ButtonSize, MenuLook.PrimaryButton, isDestination ? null : key, 22f);
             if (isDestination) button.GetComponentInChildren<UILabel>()!.Text = key;
             EventDelegate.Add(button.onClick, act);
             if (isDestination)

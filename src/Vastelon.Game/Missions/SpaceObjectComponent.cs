@@ -47,6 +47,9 @@ public partial class SpaceObjectComponent : Behaviour
         set => _SpaceObjectJSON = value;
     }
 
+    /// <summary>The size the object's model is shown at, in scene units (0 without a record).</summary>
+    public float ShownSize => SpaceObjectJSON is { } record ? Models.SpaceObjectModelBuilder.ShownSize(record) : 0f;
+
     /// <summary>Whether a transport runs.</summary>
     public bool Enroute => _Enroute;
 

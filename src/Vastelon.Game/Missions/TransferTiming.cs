@@ -9,6 +9,15 @@ public static class TransferTiming
     public const float DepartureToleranceDegrees = 4f;
 
     /// <summary>
+    /// The localized text of the wait for the departure point: the time computed afresh, or (<paramref name="onScreen"/>)
+    /// the on-screen countdown.
+    /// </summary>
+    public static string CountdownText(int seconds, bool onScreen) => string.Format(
+        System.Globalization.CultureInfo.CurrentCulture,
+        Vastelon.Engine.UI.Localization.Get(onScreen ? "Co Transfer Starting in: {0} seconds." : "Transfer Starting in: {0} seconds."),
+        seconds);
+
+    /// <summary>
     /// Whole seconds (halves to even) until the spacecraft's parking-orbit angle reaches the start body's orbit
     /// angle, less the departure tolerance; 0 once within it. Null for a parking orbit of zero or non-finite
     /// radius or period, which never gets there.

@@ -61,6 +61,57 @@ internal sealed record FlyToStep(int Line, string Body, string Name) : ScriptSte
     }
 }
 
+/// <summary>Runs frames until the owned object of that name circles the body; fails after SECONDS of game time.</summary>
+internal sealed record UntilInOrbitStep(int Line, float Timeout, string Body, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var component = ProgrammeObjects.Component(player, this, Name);
+        var body = SolarSystemController.GetCenterOfGravity(Body) ?? throw player.Fail(this, $"until-in-orbit: there is no body {Body}.");
+        var start = player.GameTime;
+        while (component.GetComponent<SimpleOrbit>()?.Center != body)
+        {
+            if (player.GameTime - start >= Timeout)
+                throw player.Fail(this, $"until-in-orbit: {Name} circled {component.GetComponent<SimpleOrbit>()?.Center?.Name ?? "nothing"}, not {Body}, after {Timeout:0.##} s.");
+            yield return null;
+        }
+    }
+}
+
+/// <summary>Clicks the owned object of that name where it stands on the screen now (its menu of actions opens).</summary>
+internal sealed record ClickObjectStep(int Line, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var placed = ProgrammeObjects.Component(player, this, Name).Transform;
+        return player.Click(player.PointOnObject(this, placed, Name), 0);
+    }
+}
+
+/// <summary>Moves the pointer onto the screen control of that object name and leaves it resting there.</summary>
+internal sealed record HoverControlStep(int Line, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        player.MovePointer(player.PointOnControl(this, Name));
+        yield return null;
+    }
+}
+
+/// <summary>Runs frames until the voyage planner shows its preview line; fails after SECONDS of game time.</summary>
+internal sealed record UntilPreviewStep(int Line, float Timeout) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var start = player.GameTime;
+        while (SpaceObjectActionMenu.Current?.TempMissionLine is not { Enabled: true })
+        {
+            if (player.GameTime - start >= Timeout) throw player.Fail(this, $"until-preview: the voyage planner showed no preview after {Timeout:0.##} s.");
+            yield return null;
+        }
+    }
+}
+
 /// <summary>Runs frames until the rocket of that name has departed (or arrived); fails after SECONDS of game time.</summary>
 internal sealed record UntilDepartedStep(int Line, float Timeout, string Name) : ScriptStep(Line)
 {
@@ -89,6 +140,23 @@ internal sealed record ClockForwardStep(int Line, float Seconds) : ScriptStep(Li
             record.LastActionTime = record.LastActionTime.AddSeconds(-Seconds);
             IOController.SaveSpaceObject(record);
         }
+        yield return null;
+    }
+}
+
+/// <summary>
+/// Moves the wall clock on by SHARE of the voyage of the rocket of that name, as if the player had been away that
+/// long: its voyage began that much earlier (saved), and it stands where that time puts it when the game next starts.
+/// </summary>
+internal sealed record VoyageForwardStep(int Line, float Share, string Name) : ScriptStep(Line)
+{
+    public override IEnumerable<object?> Run(ScriptPlayer player)
+    {
+        var record = ProgrammeObjects.Component(player, this, Name).SpaceObjectJSON!;
+        var duration = record.Actions?.GetValueOrDefault(Enumerations.Action.Voyage) ?? 0d;
+        if (record.LastAction != Enumerations.Action.Voyage || !(duration > 0d)) throw player.Fail(this, $"voyage-forward: {Name} is not on a voyage.");
+        record.LastActionTime = record.LastActionTime.AddSeconds(-Share * duration);
+        IOController.SaveSpaceObject(record);
         yield return null;
     }
 }
@@ -130,7 +198,8 @@ internal sealed record LookAtObjectStep(int Line, string Name) : ScriptStep(Line
             if (player.GameTime - start >= ScriptParser.DefaultArrivalTimeout) throw player.Fail(this, $"look-at-object: the camera did not reach {Name}.");
             yield return null;
         }
-        if (onSurface && record.Coordinates is { Length: 3 } coordinates) camera.SetToCoordinate(coordinates);
+        if (onSurface && record.Coordinates is { Length: 3 } coordinates)
+            camera.SetToSurfaceObject(coordinates, component.ShownSize);
         yield return null;
     }
 }

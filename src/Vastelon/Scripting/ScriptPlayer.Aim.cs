@@ -38,6 +38,28 @@ internal sealed partial class ScriptPlayer
         throw Fail(step, $"click-body: {name} at {ToScript(centre)} cannot be clicked: there and round it the pointer is over {there}.");
     }
 
+    /// <summary>A screen point where the pointer is over the owned object itself: its middle, or the nearest free point round it.</summary>
+    public Vector2 PointOnObject(ScriptStep step, Transform placed, string name)
+    {
+        var camera = Camera.Main ?? throw Fail(step, "click-object: the scene has no main camera.");
+        var middle = placed.GetComponent<Engine.Physics.SphereCollider>() is { } collider ? placed.TransformPoint(collider.Center) : placed.Position;
+        var projected = camera.WorldToScreenPoint(middle);
+        if (projected.Z <= 0f) throw Fail(step, $"click-object: {name} is behind the camera.");
+        var centre = new Vector2(projected.X, projected.Y);
+        if (!OnScreen(centre)) throw Fail(step, $"click-object: {name} stands off the screen, at {ToScript(centre)}.");
+        for (var ring = 0; ring <= Rings; ring++)
+        {
+            for (var i = 0; i < (ring == 0 ? 1 : PointsPerRing); i++)
+            {
+                var angle = i * 2f * MathF.PI / PointsPerRing;
+                var point = centre + ring * RingSpacing * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                if (OnScreen(point) && !OverMenu(point) && SolarSystemController.GetHitPoint(point)?.Transform == placed) return point;
+            }
+        }
+        var there = OverMenu(centre) ? "a menu" : SolarSystemController.GetHitPoint(centre)?.Transform.Name ?? "nothing (the object may be too small to hit)";
+        throw Fail(step, $"click-object: {name} at {ToScript(centre)} cannot be clicked: there and round it the pointer is over {there}.");
+    }
+
     /// <summary>The centre of the planet menu's icon of the body, when the pointer reaches it there.</summary>
     public Vector2 PointOnIcon(ScriptStep step, string name)
     {

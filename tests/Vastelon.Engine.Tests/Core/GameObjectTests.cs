@@ -82,6 +82,21 @@ public class GameObjectTests
     }
 
     [Fact]
+    public void ATemplateRegisteredInARuntimeShadowsTheSharedOneThereAndNowhereElse()
+    {
+        var shared = Templates.Register("Tests/Shared/Probe", () => new GameObject("SharedProbe"));
+        var own = Templates.RegisterInRuntime("Tests/Shared/Probe", () => new GameObject("OwnProbe"));
+        var ownOnly = Templates.RegisterInRuntime("Tests/Own/Probe", () => new GameObject("OwnOnly"));
+
+        Assert.Same(own, Templates.Find("Tests/Shared/Probe"));
+        Assert.Same(ownOnly, Templates.Find("Tests/Own/Probe"));
+        using var other = new HeadlessHost();
+        Assert.Same(shared, Templates.Find("Tests/Shared/Probe"));
+        Assert.Null(Templates.Find("Tests/Own/Probe"));
+        Assert.False(Templates.Exists("Tests/Own/Probe"));
+    }
+
+    [Fact]
     public void TemplatesBuildFreshObjectsNamedAsClones()
     {
         var template = Templates.Register("RocketShip/Space/TestRocket", () =>

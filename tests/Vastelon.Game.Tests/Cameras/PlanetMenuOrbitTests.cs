@@ -100,7 +100,7 @@ public sealed class PlanetMenuOrbitTests : IDisposable
     public void AnObjectAssignedToAnotherIsNotShownAndOneInOrbitCirclesAboveItsBody()
     {
         var controller = MenuControl.SolarSystemController!;
-        Templates.Register("Facility/ISS", () =>
+        Templates.RegisterInRuntime("Facility/ISS", () =>
         {
             var station = new GameObject("ISS");
             station.AddComponent<SpaceObjectComponent>();

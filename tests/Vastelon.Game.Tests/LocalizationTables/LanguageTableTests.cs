@@ -25,6 +25,7 @@ public class LanguageTableTests
         { "{0} selected.", 1 },
         { "Transfer Starting in: {0} seconds.", 1 },
         { "Co Transfer Starting in: {0} seconds.", 1 },
+        { "Fly {0} to {1}?", 2 },
     };
 
     [Theory]

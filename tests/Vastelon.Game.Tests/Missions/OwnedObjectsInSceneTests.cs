@@ -39,6 +39,41 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         Controller.PlacedObjects.Select(placed => placed.GetComponent<SpaceObjectComponent>()!)
             .Single(component => component.SpaceObjectJSON!.SpaceObjectType == kind);
 
+    [Theory]
+    [InlineData(Enumerations.SpaceObjectType.Falcon9)]
+    [InlineData(Enumerations.SpaceObjectType.LunarRoverVehicle)]
+    [InlineData(Enumerations.SpaceObjectType.MarsCuriosityRover)]
+    public void The_camera_frames_an_owned_object_by_its_models_size_beyond_the_near_plane(Enumerations.SpaceObjectType kind)
+    {
+        var placed = Placed(kind);
+        var camera = _session.Camera;
+        var record = placed.SpaceObjectJSON!;
+        var onSurface = placed.GetComponent<SpaceObjectMarker>() is not null;
+
+        camera.SetTarget(onSurface ? SolarSystemController.GetCenterOfGravity(record.CenterOfGravity) : placed.Transform, false);
+        Assert.True(_session.UntilArrived());
+        if (onSurface) camera.SetToSurfaceObject(record.Coordinates!, placed.ShownSize);
+        _session.Host.StepSeconds(2f);
+
+        var main = Engine.Rendering.Camera.Main!;
+        var distance = Vector3.Distance(main.Transform.Position, placed.Transform.Position);
+        Assert.Equal(Vastelon.Game.Cameras.OwnedObjectFraming.Distance(placed.ShownSize, main.NearClipPlane), distance, distance * 0.02f);
+        Assert.True(distance - placed.ShownSize > main.NearClipPlane, $"the near plane cuts {kind}");
+        var screen = SolarSystemSession.ScreenPointOf(placed.Transform.Position);
+        Assert.True(Vector2.Distance(screen, new Vector2(Engine.Runtime.Screen.Width, Engine.Runtime.Screen.Height) / 2f) < 20f, $"{kind} stands at {screen}");
+        if (onSurface)
+        {
+            Assert.Equal(SolarSystemController.GetCenterOfGravity(record.CenterOfGravity), camera.Target);
+            return;
+        }
+        // A click on the object opens its menu: the camera does not swing round to its far side, towards its body.
+        var offset = main.Transform.Position - placed.Transform.Position;
+        camera.SetTarget(placed.Transform, true);
+        _session.Host.StepSeconds(1f);
+        Assert.True(camera.CompletedTravel);
+        Assert.True(Vector3.Distance(offset, main.Transform.Position - placed.Transform.Position) < 0.01f * distance);
+    }
+
     [Fact]
     public void Surface_objects_stand_on_their_bodies_upright_and_orbiting_ones_circle_theirs()
     {

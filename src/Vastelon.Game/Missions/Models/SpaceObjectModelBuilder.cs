@@ -15,6 +15,13 @@ namespace Vastelon.Game.Missions.Models;
 /// </summary>
 public static partial class SpaceObjectModelBuilder
 {
+    /// <summary>The size a record's model is shown at: <see cref="DisplaySize"/> of its largest measure.</summary>
+    public static float ShownSize(SpaceObjectModel record)
+    {
+        var size = Measures(record);
+        return DisplaySize(MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+    }
+
     /// <summary>The shown size in scene units of an object whose largest measure is <paramref name="largestMetres"/>.</summary>
     public static float DisplaySize(double largestMetres) => 1f * (1f + MathF.Log10(MathF.Max(1f, (float)largestMetres)));
 
