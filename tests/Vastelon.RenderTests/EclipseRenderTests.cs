@@ -21,11 +21,11 @@ public sealed class EclipseRenderTests : IClassFixture<MadeTextures>
     public void A_moon_between_its_planet_and_the_sun_shades_the_planet_unless_shadows_are_off(ShadowQuality quality, bool shaded)
     {
         Camera? camera = null;
-        Vector3 shadow = default, beside = default;
+        Vector3 shadow = default, beside = default, shadowEdge = default;
         using var run = new RenderRun("SolarSystem", Frames, _ =>
         {
             camera = Camera.Main;
-            (shadow, beside) = MoonOnTheSunLine.ShadowPoints();
+            (shadow, beside, shadowEdge) = MoonOnTheSunLine.ShadowPoints();
         }, ["--look-at", "Jupiter"], $"eclipse-{quality}", _ =>
         {
             var stage = new GameObject("Eclipse stage");
@@ -35,11 +35,23 @@ public sealed class EclipseRenderTests : IClassFixture<MadeTextures>
 
         Assert.True(run.ExitCode == 0 && run.Image is not null, $"The run failed with exit code {run.ExitCode}: {run.Errors}");
         var image = run.Image!;
-        var inShadow = Brightness(image[PixelOf(camera!, shadow, Height)]);
+        // The frame is drawn a step before the positions are read, so the darkest pixel well inside the shadow's
+        // disc is taken rather than its centre alone.
+        var inShadow = shaded ? DarkestAround(image, PixelOf(camera!, shadow, Height), PixelOf(camera!, shadowEdge, Height)) : Brightness(image[PixelOf(camera!, shadow, Height)]);
         var lit = Brightness(image[PixelOf(camera!, beside, Height)]);
         Assert.True(lit > 90, $"Jupiter should be lit beside the shadow: {lit} (frame kept at {run.KeptPath}).");
         if (shaded) Assert.True(inShadow < lit * 0.4, $"Io's shadow should darken Jupiter: {inShadow} against {lit} beside it (frame kept at {run.KeptPath}).");
         else Assert.True(inShadow > lit * 0.7, $"With shadows off Jupiter should be lit where Io's shadow would fall: {inShadow} against {lit} (frame kept at {run.KeptPath}).");
+    }
+
+    private static int DarkestAround(PngImage image, (int X, int Y) centre, (int X, int Y) edge)
+    {
+        var reach = Math.Max(1, (int)(0.5f * MathF.Sqrt((edge.X - centre.X) * (edge.X - centre.X) + (edge.Y - centre.Y) * (edge.Y - centre.Y))));
+        var darkest = int.MaxValue;
+        for (var y = Math.Max(0, centre.Y - reach); y <= Math.Min(image.Height - 1, centre.Y + reach); y++)
+            for (var x = Math.Max(0, centre.X - reach); x <= Math.Min(image.Width - 1, centre.X + reach); x++)
+                darkest = Math.Min(darkest, Brightness(image[x, y]));
+        return darkest;
     }
 
     /// <summary>Holds Io on the line from Jupiter to the sun, a little towards the camera, before the bodies are drawn.</summary>
@@ -61,8 +73,8 @@ public sealed class EclipseRenderTests : IClassFixture<MadeTextures>
             io.Position = jupiter.Position + towardsSun * radius * 3f + sideways * radius * 0.45f;
         }
 
-        /// <summary>Where Io's shadow falls on Jupiter, and a lit point a few of Io's radii beside it.</summary>
-        public static (Vector3 Shadow, Vector3 Beside) ShadowPoints()
+        /// <summary>Where Io's shadow falls on Jupiter, a lit point a few of Io's radii beside it, and a point on the shadow's rim.</summary>
+        public static (Vector3 Shadow, Vector3 Beside, Vector3 ShadowEdge) ShadowPoints()
         {
             var jupiter = SolarSystemController.GetPlanet("Jupiter")!;
             var io = SolarSystemController.GetPlanet("Io")!;
@@ -76,7 +88,8 @@ public sealed class EclipseRenderTests : IClassFixture<MadeTextures>
             var normal = Vector3.Normalize(shadow - jupiter.Position);
             var across = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitY));
             var beside = jupiter.Position + Vector3.Normalize(normal * radius + across * ioRadius * 3f) * radius;
-            return (shadow, beside);
+            var edge = jupiter.Position + Vector3.Normalize(normal * radius + across * ioRadius) * radius;
+            return (shadow, beside, edge);
         }
 
         private static float Radius(Transform body) => body.GetComponent<GasGiantRenderer>()!.EquatorialRadius * MathF.Abs(body.LossyScale.X);
