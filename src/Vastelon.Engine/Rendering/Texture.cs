@@ -82,6 +82,23 @@ public sealed partial class Texture
         }
     }
 
+    /// <summary>
+    /// Gives the texture a new size and takes <paramref name="pixels"/> (four bytes a pixel, rows from the bottom up) as
+    /// its pixels, without a copy: a small stand-in becomes the full picture, and the renderer uploads it anew.
+    /// </summary>
+    /// <exception cref="ArgumentException">The array does not hold <paramref name="width"/> × <paramref name="height"/> pixels.</exception>
+    public void SetPixels(int width, int height, byte[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        CheckSize(width, height);
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException($"{width}×{height} pixels take {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Apply();
+    }
+
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 

@@ -10,7 +10,7 @@ namespace Vastelon.Game.Content;
 
 /// <summary>
 /// The game-flow part of the solar-system scene: the fade layer, music and video on its main camera, and the
-/// common menus under its hub. Called at the end of <see cref="SolarSystemScene.Build"/>.
+/// common menus under its hub. Added in the last step of <see cref="SolarSystemScene.BuildInSteps"/>.
 /// </summary>
 public static class SolarSystemMenus
 {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Physics;
+using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
+using Vastelon.Game.Astronomy;
 using Vastelon.Game.Cameras;
 using Vastelon.Game.Menus;
 using Vastelon.Game.Missions;
 using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Textures;
 using Vastelon.Game.SolarSystem.Toolkit;
 
 namespace Vastelon.Game.Content;
@@ -25,8 +28,8 @@ public static class SolarSystemScene
 
     public static void Register(SceneCatalog catalog)
     {
-        catalog.Register(Name, Build);
-        catalog.Register(AlternativeName, Build);
+        catalog.RegisterInSteps(Name, BuildInSteps);
+        catalog.RegisterInSteps(AlternativeName, BuildInSteps);
     }
 
     /// <summary>Where the camera rests at the sun, above and behind it.</summary>
@@ -35,19 +38,36 @@ public static class SolarSystemScene
     /// <summary>Scale of the cloud heights of Venus and Earth: Earth's clouds keep about their drawn height at the approach distance.</summary>
     public const float CloudDistance = 400f;
 
-    public static void Build(Scene scene)
+    /// <summary>
+    /// Builds the scene in small steps, yielding the fraction built after each, so that the login screen can build it
+    /// ahead a step a frame without a stall; the bodies' textures start to be read or made on the background work
+    /// here, so that they are ready, or nearly, when the scene opens.
+    /// </summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene)
     {
+        const float steps = 12f + 13f;
+        var done = 0f;
         var root = new GameObject("SolarSystem");
         root.AddComponent<SolarSystemController>();
         root.AddComponent<SpaceProgrammeView>();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
         hub.SolarSystem = root;
+        StartTextures();
+        yield return ++done / steps;
         var planets = PlanetMenuContent.AddTo(hub.Transform);
+        yield return ++done / steps;
         InfoPanelContent.AddTo(hub.Transform, planets.GetComponent<PlanetIconPictures>()!.Atlas!);
+        yield return ++done / steps;
         MoonMenuContent.AddTo(hub.Transform);
+        yield return ++done / steps;
         CountryMenuContent.AddTo(hub.Transform);
-        CountryMenuContent.AddSubMenuTo(hub.Transform, FlagAtlas.Load());
+        yield return ++done / steps;
+        var flags = FlagAtlas.Load();
+        yield return ++done / steps;
+        CountryMenuContent.AddSubMenuTo(hub.Transform, flags);
+        yield return ++done / steps;
         HighScoreMenuContent.AddTo(hub.Transform);
+        yield return ++done / steps;
 
         var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
         sun.AddComponent<Rotator>();
@@ -55,8 +75,13 @@ public static class SolarSystemScene
         sun.AddComponent<ProminenceRenderer>();
         sun.AddComponent<SphereCollider>().Radius = 1f;
         SunEffectsContent.AddTo(sun);
+        yield return ++done / steps;
 
-        foreach (var body in SolarSystemBodies.All) AddBody(root.Transform, sun.Transform, body);
+        foreach (var body in SolarSystemBodies.All)
+        {
+            AddBody(root.Transform, sun.Transform, body);
+            yield return ++done / steps;
+        }
 
         var moons = new GameObject("Moons", root.Transform);
         var lights = new GameObject("Lights", root.Transform);
@@ -68,14 +93,17 @@ public static class SolarSystemScene
         loader.Lights = lights.Transform;
         loader.Moons = moons.Transform;
         loader.DefaultMoonTemplate = MoonTemplate;
+        yield return ++done / steps;
 
         // The sun's size comes from the configuration when the scene wakes; the camera takes its limits from it then.
         var camera = SceneCameras.AddSpaceCamera(CameraHome, sun.Transform, zoomMin: 2.2f * 1391f, zoomMax: 135f * 1391f, CloudDistance);
         camera.AllowGalaxyMenuPopUp = true;
         var flyby = camera.GameObject.AddComponent<SplineController>();
         flyby.SplineRoot = new GameObject("CameraPath").Transform;
+        yield return ++done / steps;
 
         SolarSystemMenus.AddTo(scene);
+        yield return 1f;
     }
 
     /// <summary>A generated moon: a rocky body with its collider; the builder sizes, textures and orbits it.</summary>
@@ -86,6 +114,15 @@ public static class SolarSystemScene
         moon.AddComponent<SphereCollider>();
         return moon;
     });
+
+    // Asking for a texture starts its reading (or making) on the background work; the bodies ask again when they start.
+    private static void StartTextures()
+    {
+        string[] first = [TextureKeys.SunGranulation, TextureKeys.SunStreamers, TextureKeys.Prominence, TextureKeys.EarthClouds, TextureKeys.EarthNight, TextureKeys.VenusClouds];
+        foreach (var key in first.Concat(SolarSystemBodies.All.Select(body => TextureKeys.Surface(body.Name)))) SpaceTextures.Get(key);
+        var moons = Resources.LoadText(SolarSystemLoader.MoonConfigurationPath) is { } text ? MoonConfiguration.Deserialize(text).MoonList : null;
+        foreach (var moon in moons ?? []) SpaceTextures.Get(TextureKeys.Surface(moon.MoonName));
+    }
 
     private static void AddBody(Transform root, Transform sun, SolarSystemBodies.Body body)
     {
