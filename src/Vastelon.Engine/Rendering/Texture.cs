@@ -34,6 +34,15 @@ public sealed partial class Texture
     /// <summary>Whether the renderer builds smaller copies for distant, minified use.</summary>
     public bool MipMaps { get; set; } = true;
 
+    /// <summary>
+    /// Whether the renderer may take several frames over uploading new pixels of a large texture, drawing it with its
+    /// previous ones meanwhile, so that no frame stalls on the copy (pictures swapped in when made, not animations).
+    /// </summary>
+    public bool UploadInSteps { get; set; }
+
+    /// <summary>New pixels of a texture that goes up in steps are on their way to the screen, which still shows the previous ones.</summary>
+    public bool IsUploading { get; internal set; }
+
     /// <summary>Bumped by <see cref="Apply"/> and loads; the renderer re-uploads when it moves.</summary>
     public int Version { get; private set; }
 

@@ -34,11 +34,31 @@ public static class SpaceTextures
         set => RuntimeSlot.Recipes = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Generations still running or not yet copied in.</summary>
-    public static int Pending => Jobs.Count;
+    /// <summary>Generations still running or not yet copied in, and pictures still going up to the screen in steps.</summary>
+    public static int Pending => Jobs.Count + Made.Values.Count(texture => texture.IsUploading);
 
-    /// <summary>Has the current runtime's solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here.</summary>
-    public static void Install() => SolarSystemLoader.TextureLoader = ForResourcePath;
+    /// <summary>
+    /// Has the current runtime's solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here,
+    /// and lets the scene start its textures ahead of their first drawing (<see cref="StartAhead"/>).
+    /// </summary>
+    public static void Install()
+    {
+        SolarSystemLoader.TextureLoader = ForResourcePath;
+        RuntimeSlot.StartsAhead = true;
+    }
+
+    /// <summary>Whether <see cref="StartAhead"/> starts textures in the current runtime.</summary>
+    public static bool StartsAhead => RuntimeSlot.StartsAhead;
+
+    /// <summary>
+    /// Starts the textures of the keys ahead of their first drawing, where the generated textures are installed (the
+    /// game); elsewhere (tests of the scene's behaviour) a texture starts only when something asks for it.
+    /// </summary>
+    public static void StartAhead(IEnumerable<string> keys)
+    {
+        if (!StartsAhead) return;
+        foreach (var key in keys) Get(key);
+    }
 
     /// <summary>The texture for a "SolarSystem/Textures/&lt;Body&gt;Texture" path: the body's generated surface.</summary>
     public static Texture? ForResourcePath(string path)
@@ -56,7 +76,7 @@ public static class SpaceTextures
     {
         if (Made.TryGetValue(key, out var texture)) return texture;
         var recipe = Recipes(key);
-        texture = new Texture(1, 1, key) { WrapMode = recipe.WrapMode };
+        texture = new Texture(1, 1, key) { WrapMode = recipe.WrapMode, UploadInSteps = true };
         texture.Fill(recipe.Placeholder);
         texture.Apply();
         Made[key] = texture;
@@ -160,6 +180,7 @@ public static class SpaceTextures
         public readonly Dictionary<string, Texture> Made = new(StringComparer.Ordinal);
         public readonly List<Job> Jobs = [];
         public Func<string, TextureRecipe> Recipes = TextureCatalog.Recipe;
+        public bool StartsAhead;
         public int AppliedFrame = -1;
     }
 }
