@@ -4,6 +4,7 @@ using Vastelon.Engine.Physics;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
 using Vastelon.Engine.Scenes;
+using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
 using Vastelon.Game.Cameras;
 using Vastelon.Game.Menus;
@@ -47,26 +48,45 @@ public static class SolarSystemScene
     {
         const float steps = 12f + 13f;
         var done = 0f;
+        // Built ahead, the menus' pictures and the moons' names (plain data) are made on workers while the steps go
+        // on, and the moons' textures start; built at once, the pictures are made here and the moons ask for their
+        // textures as they start, a frame later.
+        var ahead = scene.IsHeld;
+        UIAtlas? paintedIcons = null, readFlags = null;
+        string[]? moonNames = null;
+        var moonsAhead = ahead && SpaceTextures.StartsAhead;
+        var moonList = moonsAhead ? Task.Run(() => Volatile.Write(ref moonNames, MoonNames())) : Task.CompletedTask;
+        var icons = ahead ? Task.Run(() => Volatile.Write(ref paintedIcons, PlanetMenuContent.PaintIcons())) : Task.CompletedTask;
+        var flags = ahead ? Task.Run(() => Volatile.Write(ref readFlags, FlagAtlas.Load())) : Task.CompletedTask;
         var root = new GameObject("SolarSystem");
         root.AddComponent<SolarSystemController>();
         root.AddComponent<SpaceProgrammeView>();
         var hub = new GameObject("MenuControl").AddComponent<MenuControl>();
         hub.SolarSystem = root;
-        StartTextures();
         yield return ++done / steps;
-        var planets = PlanetMenuContent.AddTo(hub.Transform);
+        StartBodyTextures();
         yield return ++done / steps;
-        InfoPanelContent.AddTo(hub.Transform, planets.GetComponent<PlanetIconPictures>()!.Atlas!);
+        for (var waited = 0; !moonList.IsCompleted && waited < WorkerFrames; waited++) yield return done / steps;
+        foreach (var batch in (Volatile.Read(ref moonNames) ?? (moonsAhead ? MoonNames() : [])).Chunk(MoonTexturesAStep))
+        {
+            SpaceTextures.StartAhead(batch.Select(TextureKeys.Surface));
+            yield return done / steps;
+        }
         yield return ++done / steps;
         MoonMenuContent.AddTo(hub.Transform);
         yield return ++done / steps;
         CountryMenuContent.AddTo(hub.Transform);
         yield return ++done / steps;
-        var flags = FlagAtlas.Load();
-        yield return ++done / steps;
-        CountryMenuContent.AddSubMenuTo(hub.Transform, flags);
-        yield return ++done / steps;
         HighScoreMenuContent.AddTo(hub.Transform);
+        yield return ++done / steps;
+        for (var waited = 0; !icons.IsCompleted && waited < WorkerFrames; waited++) yield return done / steps;
+        // Built at once, not ready in time or failed on the worker, they are made here (and fail, or not, as there).
+        var planets = PlanetMenuContent.AddTo(hub.Transform, Volatile.Read(ref paintedIcons) ?? PlanetMenuContent.PaintIcons());
+        yield return ++done / steps;
+        InfoPanelContent.AddTo(hub.Transform, planets.GetComponent<PlanetIconPictures>()!.Atlas!);
+        yield return ++done / steps;
+        for (var waited = 0; !flags.IsCompleted && waited < WorkerFrames; waited++) yield return done / steps;
+        CountryMenuContent.AddSubMenuTo(hub.Transform, Volatile.Read(ref readFlags) ?? FlagAtlas.Load());
         yield return ++done / steps;
 
         var sun = new GameObject("Sun", root.Transform) { Layer = Layers.GetOrCreate("Sun") };
@@ -102,7 +122,7 @@ public static class SolarSystemScene
         flyby.SplineRoot = new GameObject("CameraPath").Transform;
         yield return ++done / steps;
 
-        SolarSystemMenus.AddTo(scene);
+        foreach (var _ in SolarSystemMenus.AddInSteps(scene)) yield return done / steps;
         yield return 1f;
     }
 
@@ -115,14 +135,23 @@ public static class SolarSystemScene
         return moon;
     });
 
-    // Asking for a texture starts its reading (or making) on the background work; the bodies ask again when they start.
-    private static void StartTextures()
+    // Starting a texture begins its reading (or making) on the background work; the bodies ask for it when they start.
+    private static void StartBodyTextures()
     {
         string[] first = [TextureKeys.SunGranulation, TextureKeys.SunStreamers, TextureKeys.Prominence, TextureKeys.EarthClouds, TextureKeys.EarthNight, TextureKeys.VenusClouds];
-        foreach (var key in first.Concat(SolarSystemBodies.All.Select(body => TextureKeys.Surface(body.Name)))) SpaceTextures.Get(key);
-        var moons = Resources.LoadText(SolarSystemLoader.MoonConfigurationPath) is { } text ? MoonConfiguration.Deserialize(text).MoonList : null;
-        foreach (var moon in moons ?? []) SpaceTextures.Get(TextureKeys.Surface(moon.MoonName));
+        SpaceTextures.StartAhead(first.Concat(SolarSystemBodies.All.Select(body => TextureKeys.Surface(body.Name))));
     }
+
+    private const int MoonTexturesAStep = 40;
+
+    // Frames a step waits for a worker's result; then it makes the result itself, so that no build waits on a worker
+    // for ever and the scene comes out the same whichever made it.
+    private const int WorkerFrames = 30;
+
+    private static string[] MoonNames() =>
+        Resources.LoadText(SolarSystemLoader.MoonConfigurationPath) is { } text
+            ? [.. (MoonConfiguration.Deserialize(text).MoonList ?? []).Select(moon => moon.MoonName)]
+            : [];
 
     private static void AddBody(Transform root, Transform sun, SolarSystemBodies.Body body)
     {
