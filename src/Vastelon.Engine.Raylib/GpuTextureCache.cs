@@ -3,10 +3,19 @@ using Vastelon.Engine.Rendering;
 
 namespace Vastelon.Engine.Raylib;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again after the texture's <c>Apply</c>.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again after the texture's <c>Apply</c>. New pixels of a
+/// large texture that may go up in steps (<see cref="Texture.UploadInSteps"/>) are sent a band of rows at a time, at
+/// most <see cref="StepBytes"/> a frame for all such textures together, into a copy of its own; the texture is drawn
+/// with its previous pixels until the last band is in and its mipmaps are made.
+/// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
+    /// <summary>Bytes of rows sent a frame for textures that go up in steps.</summary>
+    public const int StepBytes = 1 << 20;
+
     private readonly List<Entry> _entries = [];
+    private int _stepBytesLeft = StepBytes;
 
     public int Count => _entries.Count;
 
@@ -21,6 +30,17 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
+            if (texture.UploadInSteps && texture.Pixels.Length > StepBytes)
+            {
+                ContinueInSteps(entry, texture);
+                return entry.Native;
+            }
+            if (entry.Staged is { } unfinished)
+            {
+                Rlgl.UnloadTexture(unfinished.Native.Id);
+                entry.Staged = null;
+                texture.IsUploading = false;
+            }
             if (entry.Native.Width == texture.Width && entry.Native.Height == texture.Height && entry.Native.Mipmaps <= 1 == !texture.MipMaps)
             {
                 fixed (byte* pixels = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Native, pixels);
@@ -39,20 +59,65 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return entry.Native;
     }
 
+    /// <summary>Starts a frame's allowance of bands.</summary>
+    public void BeginFrame() => _stepBytesLeft = StepBytes;
+
     public void Sweep()
     {
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (_entries[i].Source.TryGetTarget(out _)) continue;
-            Raylib_cs.Raylib.UnloadTexture(_entries[i].Native);
+            Unload(_entries[i]);
             _entries.RemoveAt(i);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries) Raylib_cs.Raylib.UnloadTexture(entry.Native);
+        foreach (var entry in _entries) Unload(entry);
         _entries.Clear();
+    }
+
+    private static void Unload(Entry entry)
+    {
+        Raylib_cs.Raylib.UnloadTexture(entry.Native);
+        if (entry.Staged is { } staged) Rlgl.UnloadTexture(staged.Native.Id);
+        entry.Staged = null;
+    }
+
+    // The next band of the texture's new pixels; once all are in, the copy takes the place of the one drawn.
+    private void ContinueInSteps(Entry entry, Texture texture)
+    {
+        if (entry.Staged is { } stale && (stale.Version != texture.Version || stale.Native.Width != texture.Width || stale.Native.Height != texture.Height))
+        {
+            Rlgl.UnloadTexture(stale.Native.Id);
+            entry.Staged = null;
+        }
+        texture.IsUploading = true;
+        if (_stepBytesLeft <= 0) return;
+        var staged = entry.Staged ??= new Staged(texture.Version, new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+        var rowBytes = texture.Width * 4;
+        var rows = Math.Clamp(_stepBytesLeft / rowBytes, 1, texture.Height - staged.Row);
+        fixed (byte* pixels = texture.Pixels)
+            Rlgl.UpdateTexture(staged.Native.Id, 0, staged.Row, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, pixels + (long)staged.Row * rowBytes);
+        staged.Row += rows;
+        _stepBytesLeft -= rows * rowBytes;
+        if (staged.Row < texture.Height) return;
+        var native = staged.Native;
+        if (texture.MipMaps) Raylib_cs.Raylib.GenTextureMipmaps(ref native);
+        ApplySampling(native, texture);
+        Raylib_cs.Raylib.UnloadTexture(entry.Native);
+        entry.Native = native;
+        entry.Version = texture.Version;
+        entry.Staged = null;
+        texture.IsUploading = false;
     }
 
     private static Texture2D Upload(Texture texture)
@@ -101,5 +166,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public Texture2D Native { get; set; }
 
         public int Version { get; set; } = source.Version;
+
+        /// <summary>New pixels going up in steps, or null.</summary>
+        public Staged? Staged { get; set; }
+    }
+
+    private sealed class Staged(int version, Texture2D native)
+    {
+        public int Version { get; } = version;
+
+        public Texture2D Native { get; } = native;
+
+        /// <summary>Rows sent so far, from the bottom.</summary>
+        public int Row { get; set; }
     }
 }

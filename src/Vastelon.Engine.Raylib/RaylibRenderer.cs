@@ -56,6 +56,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         ObjectDisposedException.ThrowIf(_disposed, this);
         _runtime = runtime;
         _meshDraws = _culled = _lines = _texts = 0;
+        _textures.BeginFrame();
         _triangles = _points = 0;
         _cameras.Clear();
         foreach (var camera in runtime.Registry<Camera>().Items)

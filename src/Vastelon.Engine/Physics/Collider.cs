@@ -72,7 +72,7 @@ public abstract class Collider : Component
 
     internal bool IsQueryable(int layerMask, bool hitTriggers) =>
         Enabled && !IsDestroyed && (hitTriggers || !IsTrigger) && GameObject.ActiveInHierarchy &&
-        (layerMask & (1 << GameObject.Layer)) != 0;
+        (layerMask & (1 << GameObject.Layer)) != 0 && GameObject.Scene is not { IsHeld: true };
 
     protected internal override void OnAttached()
     {

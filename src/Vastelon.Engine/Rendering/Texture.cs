@@ -34,6 +34,15 @@ public sealed partial class Texture
     /// <summary>Whether the renderer builds smaller copies for distant, minified use.</summary>
     public bool MipMaps { get; set; } = true;
 
+    /// <summary>
+    /// Whether the renderer may take several frames over uploading new pixels of a large texture, drawing it with its
+    /// previous ones meanwhile, so that no frame stalls on the copy (pictures swapped in when made, not animations).
+    /// </summary>
+    public bool UploadInSteps { get; set; }
+
+    /// <summary>New pixels of a texture that goes up in steps are on their way to the screen, which still shows the previous ones.</summary>
+    public bool IsUploading { get; internal set; }
+
     /// <summary>Bumped by <see cref="Apply"/> and loads; the renderer re-uploads when it moves.</summary>
     public int Version { get; private set; }
 
@@ -80,6 +89,23 @@ public sealed partial class Texture
             Pixels[i + 2] = b;
             Pixels[i + 3] = a;
         }
+    }
+
+    /// <summary>
+    /// Gives the texture a new size and takes <paramref name="pixels"/> (four bytes a pixel, rows from the bottom up) as
+    /// its pixels, without a copy: a small stand-in becomes the full picture, and the renderer uploads it anew.
+    /// </summary>
+    /// <exception cref="ArgumentException">The array does not hold <paramref name="width"/> × <paramref name="height"/> pixels.</exception>
+    public void SetPixels(int width, int height, byte[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        CheckSize(width, height);
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException($"{width}×{height} pixels take {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Apply();
     }
 
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Vastelon.Engine.Core;
+using Vastelon.Engine.Scenes;
 
 namespace Vastelon.Engine.Runtime;
 
@@ -34,6 +35,31 @@ internal sealed class Lifecycle
         var batch = _deferredAwake.ToArray();
         _deferredAwake.Clear();
         _deferredSet.Clear();
+        WakeInOrder(batch);
+    }
+
+    /// <summary>Wakes the behaviours a held scene kept back while it was built ahead, as a scene load does.</summary>
+    public void WakeHeld(Scene scene)
+    {
+        var batch = scene.HeldWakes.ToArray();
+        scene.HeldWakes.Clear();
+        scene.HeldWakeSet.Clear();
+        BeginDeferredAwake();
+        try
+        {
+            foreach (var behaviour in batch)
+            {
+                if (_deferredSet.Add(behaviour)) _deferredAwake.Add(behaviour);
+            }
+        }
+        finally
+        {
+            EndDeferredAwake();
+        }
+    }
+
+    private void WakeInOrder(Behaviour[] batch)
+    {
         // Stable: within one execution order the creation order is kept.
         var ordered = batch.Select((b, i) => (b, i)).OrderBy(p => OrderOf(p.b)).ThenBy(p => p.i).Select(p => p.b);
         foreach (var behaviour in ordered)
@@ -185,6 +211,11 @@ internal sealed class Lifecycle
     private void WakeOrDefer(Behaviour behaviour)
     {
         if (behaviour.HasAwoken) return;
+        if (behaviour.GameObject.Scene is { IsHeld: true } held)
+        {
+            if (held.HeldWakeSet.Add(behaviour)) held.HeldWakes.Add(behaviour);
+            return;
+        }
         if (_deferDepth > 0)
         {
             if (_deferredSet.Add(behaviour)) _deferredAwake.Add(behaviour);

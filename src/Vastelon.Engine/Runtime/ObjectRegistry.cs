@@ -43,7 +43,7 @@ public sealed class ObjectRegistry
         }
         else if (!wasRoot && isRoot)
         {
-            var scene = newScene ?? _runtime.Scenes.ActiveScene;
+            var scene = newScene ?? _runtime.Scenes.SceneForNewObjects;
             gameObject.OwnScene = scene;
             scene.RootList.Add(gameObject);
         }

@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly List<Scene> _loaded = [];
     private readonly List<SceneLoadOperation> _pending = [];
     private Scene? _building;
+    private bool _buildingAdditive;
 
     internal SceneManager(GameRuntime runtime, SceneCatalog catalog)
     {
@@ -39,7 +40,16 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
-    internal IEnumerable<Scene> LoadedScenesWithPersistent => _loaded.Append(DontDestroyOnLoadScene);
+    /// <summary>
+    /// The scenes whose objects the look-ups see: the loaded ones and the survivors; while a held scene's builder runs,
+    /// what it would see if it were loaded then: itself and the survivors (beside the loaded scenes for an additive load).
+    /// </summary>
+    internal IEnumerable<Scene> LoadedScenesWithPersistent => _building switch
+    {
+        { IsHeld: true } held when _buildingAdditive => _loaded.Append(DontDestroyOnLoadScene).Append(held),
+        { IsHeld: true } held => [held, DontDestroyOnLoadScene],
+        _ => _loaded.Append(DontDestroyOnLoadScene),
+    };
 
     public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
 
@@ -54,15 +64,39 @@ public sealed class SceneManager
     /// <exception cref="ArgumentException">No scene of that name is registered.</exception>
     public SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(name, mode);
 
-    /// <summary>Destroys the scene's objects; the active scene passes to another loaded one.</summary>
+    /// <summary>
+    /// Destroys the scene's objects; the active scene passes to another loaded one. A background load of that name
+    /// still held before activation is given up, and what it had built ahead goes with it.
+    /// </summary>
     public bool UnloadScene(string name)
     {
+        var abandoned = AbandonHeld(name);
         var scene = GetSceneByName(name);
-        if (scene is null) return false;
+        if (scene is null) return abandoned;
         Unload(scene);
         if (_loaded.Count == 0) _loaded.Add(new Scene("Untitled") { IsLoaded = true });
         if (ActiveScene == scene) ActiveScene = _loaded[^1];
         return true;
+    }
+
+    private bool AbandonHeld(string name)
+    {
+        var abandoned = false;
+        foreach (var operation in _pending.ToArray())
+        {
+            if (operation.SceneName != name || operation.AllowSceneActivation) continue;
+            _pending.Remove(operation);
+            operation.Steps?.Dispose();
+            operation.Steps = null;
+            if (operation.Held is { } held)
+            {
+                foreach (var root in held.RootList.ToArray()) _runtime.Lifecycle.DestroyNow(root);
+                held.HeldWakes.Clear();
+                held.HeldWakeSet.Clear();
+            }
+            abandoned = true;
+        }
+        return abandoned;
     }
 
     public bool SetActiveScene(string name)
@@ -73,16 +107,24 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>The scene step at the end of the frame: prepares background loads and activates those allowed.</summary>
+    /// <summary>
+    /// The scene step at the end of the frame: a background load held before activation builds one more step of its
+    /// scene; one that is allowed (or no longer held) is activated.
+    /// </summary>
     internal void ProcessPending()
     {
         foreach (var operation in _pending.ToArray())
         {
             if (!operation.IsPrepared)
             {
-                operation.IsPrepared = true;
-                operation.Progress = 0.9f;
-                continue;
+                if (operation.AllowSceneActivation && operation.Held is null)
+                {
+                    operation.IsPrepared = true;
+                    operation.Progress = 0.9f;
+                    continue;
+                }
+                BuildAhead(operation, allSteps: operation.AllowSceneActivation);
+                if (!operation.AllowSceneActivation || !operation.IsPrepared) continue;
             }
             if (!operation.AllowSceneActivation) continue;
             _pending.Remove(operation);
@@ -98,8 +140,66 @@ public sealed class SceneManager
         return operation;
     }
 
+    // One step of a held scene's builder (or all that remain), with its objects kept out of sight and asleep.
+    private void BuildAhead(SceneLoadOperation operation, bool allSteps)
+    {
+        if (operation.Held is null)
+        {
+            operation.Held = new Scene(operation.SceneName) { IsHeld = true };
+            operation.Steps = Catalog.Find(operation.SceneName)!(operation.Held).GetEnumerator();
+        }
+        var scene = operation.Held;
+        _building = scene;
+        _buildingAdditive = operation.Mode == LoadSceneMode.Additive;
+        try
+        {
+            do
+            {
+                if (!operation.Steps!.MoveNext())
+                {
+                    FinishSteps(operation);
+                    return;
+                }
+                operation.Progress = 0.9f * Math.Clamp(operation.Steps.Current, 0f, 1f);
+            }
+            while (allSteps);
+        }
+        catch (Exception exception)
+        {
+            _runtime.ReportException(null, $"building scene \"{scene.Name}\"", exception);
+            FinishSteps(operation);
+        }
+        finally
+        {
+            _building = null;
+        }
+    }
+
+    private static void FinishSteps(SceneLoadOperation operation)
+    {
+        operation.Steps?.Dispose();
+        operation.Steps = null;
+        operation.IsPrepared = true;
+        operation.Progress = 0.9f;
+    }
+
     private void Activate(SceneLoadOperation operation)
     {
+        if (operation.Held is { } held)
+        {
+            if (operation.Mode == LoadSceneMode.Single)
+            {
+                foreach (var scene in _loaded.ToArray()) Unload(scene);
+            }
+            _loaded.Add(held);
+            ActiveScene = held;
+            held.IsHeld = false;
+            held.IsLoaded = true;
+            _runtime.Lifecycle.WakeHeld(held);
+            operation.Complete();
+            SceneLoaded?.Invoke(held);
+            return;
+        }
         if (operation.Mode == LoadSceneMode.Single)
         {
             foreach (var scene in _loaded.ToArray()) Unload(scene);
@@ -112,7 +212,9 @@ public sealed class SceneManager
         _building = next;
         try
         {
-            build(next);
+            foreach (var _ in build(next))
+            {
+            }
         }
         catch (Exception exception)
         {

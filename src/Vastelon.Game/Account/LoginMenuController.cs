@@ -213,16 +213,19 @@ public sealed partial class LoginMenuController : SuperMenu
         }
     }
 
-    /// <summary>Keeps the login when asked to, waits for the launch, and switches to the scene the player's story needs.</summary>
+    /// <summary>
+    /// Keeps the login when asked to and switches to the scene the player's story needs, so that the switch's fade-out
+    /// covers the end of the launch and the next scene (built ahead, for the solar system) opens as the launch ends.
+    /// </summary>
     public IEnumerator LoadGame()
     {
         var typedName = PlayerName?.Value ?? "";
         if (!IsGuest(typedName)) RememberedLogin.Save(SaveCheckbox?.Value ?? false, typedName, Password?.Value ?? "");
-        yield return new WaitForSeconds(LaunchSeconds);
-        if (LoginClickAnimator is not null && LoginClickAnimator.Exists()) LoginClickAnimator.GameObject.SetActive(false);
+        var scenes = _SceneController ?? Camera.Main?.GetComponent<SceneController>();
+        yield return new WaitForSeconds(Math.Clamp(LaunchSeconds - (scenes?.FadeSpeed ?? 0f), 0f, LaunchSeconds));
         var player = IOController.PlayerModel ?? new PlayerModel(AccountInput.GuestName);
         ChosenScene = NextScene.After(player, typedName, AccountDefaults.InitialPasswordMarker);
-        (_SceneController ?? Camera.Main?.GetComponent<SceneController>())?.SwitchSceneName(ChosenScene);
+        scenes?.SwitchSceneName(ChosenScene);
     }
 
     public void PlayHoverOverSound() => GetComponent<AudioSource>()?.Play();

@@ -49,7 +49,20 @@ public static class PlanetMenuContent
     /// <summary>Closed, only the tab stays on screen, at the left edge.</summary>
     private static readonly Vector3 ClosedPosition = OpenPosition - new Vector3(StripSize.X + 8f, 0f, 0f);
 
-    public static PlanetMenuController AddTo(Transform hub)
+    public static PlanetMenuController AddTo(Transform hub) => AddTo(hub, PaintIcons());
+
+    /// <summary>The strip's pictures, painted by code: plain data, so the login screen has them painted on a worker thread.</summary>
+    public static UIAtlas PaintIcons()
+    {
+        var atlas = new UIAtlas("PlanetIcons");
+        foreach (var icon in Icons) atlas.AddSprite(icon.Name, Paint(icon, null));
+        atlas.AddSprite(PlanetMenuController.CountriesSprite, PlanetIconArt.Flag());
+        atlas.AddSprite(PlanetMenuController.MoonsSprite, PlanetIconArt.Moons());
+        return atlas;
+    }
+
+    /// <summary>The strip with the pictures of <paramref name="atlas"/> (from <see cref="PaintIcons"/>).</summary>
+    public static PlanetMenuController AddTo(Transform hub, UIAtlas atlas)
     {
         var root = new GameObject("PlanetMenu", hub) { Layer = Layers.UI };
         root.Transform.LocalPosition = OpenPosition;
@@ -68,10 +81,6 @@ public static class PlanetMenuContent
         whoosh.Clip = SoundSynth.HoverTick();
         whoosh.OutputAudioMixerGroup = GameMixer.SoundEffects;
 
-        var atlas = new UIAtlas("PlanetIcons");
-        foreach (var icon in Icons) atlas.AddSprite(icon.Name, Paint(icon, null));
-        atlas.AddSprite(PlanetMenuController.CountriesSprite, PlanetIconArt.Flag());
-        atlas.AddSprite(PlanetMenuController.MoonsSprite, PlanetIconArt.Moons());
         root.AddComponent<PlanetIconPictures>().Atlas = atlas;
 
         var strip = Part(root.Transform, "Strip", Vector3.Zero);

@@ -1,3 +1,4 @@
+using Vastelon.Engine.Platform;
 using Vastelon.Engine.Scenes;
 using Vastelon.Engine.UI;
 
@@ -41,6 +42,7 @@ internal sealed record UntilSceneStep(int Line, string Scene, float Timeout) : S
         }
         // One frame more, so that the scene's behaviours have started.
         yield return null;
+        Log.Info($"Script: the scene \"{Scene}\" has drawn its first frame");
     }
 }
 

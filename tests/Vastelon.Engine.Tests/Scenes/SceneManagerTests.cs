@@ -68,6 +68,123 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void AHeldLoadBuildsItsSceneAheadOneStepAFrameUnseenAndAsleep()
+    {
+        var awoken = new List<string>();
+        _catalog.RegisterInSteps("Stepped", _ => Steps(awoken));
+        using var host = new HeadlessHost(scenes: _catalog);
+        host.Runtime.Scenes.LoadScene("First");
+        var operation = host.Runtime.Scenes.LoadSceneAsync("Stepped");
+        operation.AllowSceneActivation = false;
+
+        host.Step();
+        Assert.Equal(0.9f * 0.33f, operation.Progress, 3);
+        host.Step(5);
+
+        Assert.Equal(0.9f, operation.Progress);
+        Assert.False(operation.IsDone);
+        Assert.Empty(awoken);
+        Assert.Null(GameObject.Find("PartA"));
+        Assert.Null(GameObject.FindObjectOfType<Marker>());
+        Assert.Equal("First", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("FirstObject"));
+    }
+
+    [Fact]
+    public void AReleasedHeldSceneActivatesWholeAndOnce()
+    {
+        var awoken = new List<string>();
+        var builds = 0;
+        _catalog.RegisterInSteps("Stepped", _ => { builds++; return Steps(awoken); });
+        using var host = new HeadlessHost(scenes: _catalog);
+        host.Runtime.Scenes.LoadScene("First");
+        var operation = host.Runtime.Scenes.LoadSceneAsync("Stepped");
+        operation.AllowSceneActivation = false;
+        var completed = 0;
+        operation.Completed += _ => completed++;
+        host.Step(5);
+
+        operation.AllowSceneActivation = true;
+        host.Step(3);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(1, completed);
+        Assert.Equal(1, builds);
+        Assert.Equal("Stepped", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Null(GameObject.Find("FirstObject"));
+        Assert.Equal(["PartA", "PartB"], awoken);
+        Assert.Same(GameObject.Find("PartA"), GameObject.Find("PartB")!.GetComponent<Marker>()!.Found);
+        Assert.All(host.Runtime.Scenes.ActiveScene.GetRootGameObjects(), root => Assert.Equal("Stepped", root.Scene!.Name));
+    }
+
+    [Fact]
+    public void ASceneReleasedBeforeItsStepsAreDoneIsBuiltWholeThen()
+    {
+        var awoken = new List<string>();
+        _catalog.RegisterInSteps("Stepped", _ => Steps(awoken));
+        using var host = new HeadlessHost(scenes: _catalog);
+        host.Runtime.Scenes.LoadScene("First");
+        var operation = host.Runtime.Scenes.LoadSceneAsync("Stepped");
+        operation.AllowSceneActivation = false;
+        host.Step();
+
+        operation.AllowSceneActivation = true;
+        host.Step();
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(["PartA", "PartB"], awoken);
+    }
+
+    [Fact]
+    public void UnloadingAHeldSceneGivesItUpWithWhatItBuilt()
+    {
+        var awoken = new List<string>();
+        _catalog.RegisterInSteps("Stepped", _ => Steps(awoken));
+        using var host = new HeadlessHost(scenes: _catalog);
+        host.Runtime.Scenes.LoadScene("First");
+        var operation = host.Runtime.Scenes.LoadSceneAsync("Stepped");
+        operation.AllowSceneActivation = false;
+        host.Step(5);
+
+        Assert.True(host.Runtime.Scenes.UnloadScene("Stepped"));
+        operation.AllowSceneActivation = true;
+        host.Step(2);
+
+        Assert.False(operation.IsDone);
+        Assert.Empty(awoken);
+        Assert.Equal("First", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Null(GameObject.Find("PartA"));
+    }
+
+    [Fact]
+    public void AHeldScenesCollidersAreNotHit()
+    {
+        _catalog.Register("Ball", _ => new GameObject("Ball").AddComponent<Vastelon.Engine.Physics.SphereCollider>().Radius = 1f);
+        using var host = new HeadlessHost(scenes: _catalog);
+        host.Runtime.Scenes.LoadScene("First");
+        var operation = host.Runtime.Scenes.LoadSceneAsync("Ball");
+        operation.AllowSceneActivation = false;
+        host.Step(2);
+        var ray = new Vastelon.Engine.Mathematics.Ray(new System.Numerics.Vector3(0f, 0f, -10f), System.Numerics.Vector3.UnitZ);
+
+        Assert.False(Vastelon.Engine.Physics.Physics.Raycast(ray, out _));
+        operation.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(Vastelon.Engine.Physics.Physics.Raycast(ray, out _));
+    }
+
+    // Two parts built in two steps; the second looks the first up while the scene is still held.
+    private static IEnumerable<float> Steps(List<string> awoken)
+    {
+        new GameObject("PartA").AddComponent<Marker>().Awoken = awoken;
+        yield return 0.33f;
+        var b = new GameObject("PartB").AddComponent<Marker>();
+        b.Awoken = awoken;
+        b.Found = GameObject.Find("PartA");
+        yield return 1f;
+    }
+
+    [Fact]
     public void AdditiveLoadAndUnload()
     {
         Scenes.LoadScene("Second", LoadSceneMode.Additive);
@@ -103,6 +220,15 @@ public class SceneManagerTests
 
         Assert.Equal("Broken", host.Runtime.Scenes.ActiveScene.Name);
         Assert.Contains(errors, e => e.Contains("Broken") && e.Contains("bad content"));
+    }
+
+    private sealed class Marker : Behaviour
+    {
+        public List<string>? Awoken { get; set; }
+
+        public GameObject? Found { get; set; }
+
+        protected override void Awake() => Awoken?.Add(GameObject.Name);
     }
 
     private sealed class LoadOnUpdate : Behaviour

@@ -131,10 +131,10 @@ public sealed class SceneControllerTests
     [Fact]
     public void From_the_login_screen_another_target_loads_without_the_preloaded_solar_system()
     {
-        var builds = 0;
+        SceneController? preloadedController = null;
         using var scene = new FlowScene()
             .Register(Enumerations.Scenes.LOGINSCREEN, _ => MainCamera())
-            .Register(Enumerations.Scenes.SOLARSYSTEM, _ => { builds++; MainCamera(); })
+            .Register(Enumerations.Scenes.SOLARSYSTEM, _ => preloadedController = MainCamera())
             .Register(Enumerations.Scenes.PASSWORDSELECT, _ => MainCamera())
             .Load(Enumerations.Scenes.LOGINSCREEN);
         var preload = scene.Host.Runtime.Scenes.LoadSceneAsync(Enumerations.Scenes.SOLARSYSTEM);
@@ -145,7 +145,9 @@ public sealed class SceneControllerTests
         Assert.True(scene.RunUntil(() => scene.ActiveScene == Enumerations.Scenes.PASSWORDSELECT, 3f));
         scene.StepSeconds(1f);
 
-        Assert.Equal(0, builds);
+        // Built ahead while the login screen showed, then given up with what it had built.
+        Assert.NotNull(preloadedController);
+        Assert.True(preloadedController.IsDestroyed);
         Assert.False(preload.IsDone);
         Assert.Null(scene.Host.Runtime.Scenes.GetSceneByName(Enumerations.Scenes.SOLARSYSTEM));
     }

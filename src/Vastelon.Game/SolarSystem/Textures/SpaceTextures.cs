@@ -6,10 +6,11 @@ namespace Vastelon.Game.SolarSystem.Textures;
 
 /// <summary>
 /// The generated textures of the solar system by key ("Earth/Day", "Saturn/Ring", "Sun/Granules", …). A texture
-/// is handed out at once at its final size, filled with a flat colour; its pixels are made on worker threads and
-/// copied in on the main loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), within a
-/// budget of bytes per frame (<see cref="UploadBudget"/>), so neither the first frame nor any later one waits long for them; later starts read them from <see cref="TextureCache"/>. Each
-/// runtime has its own set, in which the same key always gives the same texture object.
+/// is handed out at once as one pixel of the body's own flat colour, so asking costs the main loop nothing; its pixels
+/// are read from <see cref="TextureCache"/> or made on the background work, and swapped in, at full size, on the main
+/// loop (<see cref="ApplyFinished"/>, which the space renderers call every frame), within a budget of bytes per frame
+/// (<see cref="UploadBudget"/>), so neither the first frame nor any later one waits long for them. Each runtime has
+/// its own set, in which the same key always gives the same texture object.
 /// </summary>
 public static class SpaceTextures
 {
@@ -26,11 +27,38 @@ public static class SpaceTextures
 
     private static List<Job> Jobs => RuntimeSlot.Jobs;
 
-    /// <summary>Generations still running or not yet copied in.</summary>
-    public static int Pending => Jobs.Count;
+    /// <summary>Where the recipes come from, per runtime: the game's catalogue unless a test gives its own.</summary>
+    public static Func<string, TextureRecipe> Recipes
+    {
+        get => RuntimeSlot.Recipes;
+        set => RuntimeSlot.Recipes = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    /// <summary>Has the current runtime's solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here.</summary>
-    public static void Install() => SolarSystemLoader.TextureLoader = ForResourcePath;
+    /// <summary>Generations still running or not yet copied in, and pictures still going up to the screen in steps.</summary>
+    public static int Pending => Jobs.Count + Made.Values.Count(texture => texture.IsUploading);
+
+    /// <summary>
+    /// Has the current runtime's solar-system builder find moon textures ("SolarSystem/Textures/LunaTexture") here,
+    /// and lets the scene start its textures ahead of their first drawing (<see cref="StartAhead"/>).
+    /// </summary>
+    public static void Install()
+    {
+        SolarSystemLoader.TextureLoader = ForResourcePath;
+        RuntimeSlot.StartsAhead = true;
+    }
+
+    /// <summary>Whether <see cref="StartAhead"/> starts textures in the current runtime.</summary>
+    public static bool StartsAhead => RuntimeSlot.StartsAhead;
+
+    /// <summary>
+    /// Starts the textures of the keys ahead of their first drawing, where the generated textures are installed (the
+    /// game); elsewhere (tests of the scene's behaviour) a texture starts only when something asks for it.
+    /// </summary>
+    public static void StartAhead(IEnumerable<string> keys)
+    {
+        if (!StartsAhead) return;
+        foreach (var key in keys) Get(key);
+    }
 
     /// <summary>The texture for a "SolarSystem/Textures/&lt;Body&gt;Texture" path: the body's generated surface.</summary>
     public static Texture? ForResourcePath(string path)
@@ -47,8 +75,8 @@ public static class SpaceTextures
     public static Texture Get(string key)
     {
         if (Made.TryGetValue(key, out var texture)) return texture;
-        var recipe = TextureCatalog.Recipe(key);
-        texture = new Texture(recipe.Width, recipe.Height, key) { WrapMode = recipe.WrapMode };
+        var recipe = Recipes(key);
+        texture = new Texture(1, 1, key) { WrapMode = recipe.WrapMode, UploadInSteps = true };
         texture.Fill(recipe.Placeholder);
         texture.Apply();
         Made[key] = texture;
@@ -69,6 +97,20 @@ public static class SpaceTextures
         return true;
     }
 
+    /// <summary>
+    /// Ends when the pixels of a texture that was asked for are read or made (or their making failed); they are swapped
+    /// in on a later frame's <see cref="ApplyFinished"/>. Already ended for a texture that is in, or never asked for.
+    /// </summary>
+    public static Task WhenMade(string key)
+    {
+        if (!Made.TryGetValue(key, out var texture)) return Task.CompletedTask;
+        foreach (var job in Jobs)
+        {
+            if (ReferenceEquals(job.Texture, texture)) return job.Completion;
+        }
+        return Task.CompletedTask;
+    }
+
     /// <summary>Copies finished pixels into their textures, once a frame; failures are logged and leave the flat colour.</summary>
     public static void ApplyFinished()
     {
@@ -82,13 +124,12 @@ public static class SpaceTextures
         {
             var job = slot.Jobs[i];
             if (!job.IsDone) continue;
-            var size = job.Texture.Pixels.Length;
+            var size = job.Recipe.Width * job.Recipe.Height * 4;
             if (!FitsBudget(spent, size)) break;
             slot.Jobs.RemoveAt(i--);
             if (job.Pixels is { } pixels && pixels.Length == size)
             {
-                pixels.CopyTo(job.Texture.Pixels, 0);
-                job.Texture.Apply();
+                job.Texture.SetPixels(job.Recipe.Width, job.Recipe.Height, pixels);
                 spent += size;
             }
             else
@@ -110,17 +151,21 @@ public static class SpaceTextures
 
         public Texture Texture { get; } = texture;
 
+        public TextureRecipe Recipe { get; } = recipe;
+
         public byte[]? Pixels { get; private set; }
 
         public Exception? Failure { get; private set; }
 
         public bool IsDone => _task?.IsCompleted ?? false;
 
+        public Task Completion => _task ?? Task.CompletedTask;
+
         public void Start() => _task = BackgroundWork.Run(() =>
         {
             try
             {
-                Pixels = TextureCache.Load(recipe);
+                Pixels = TextureCache.Load(Recipe);
             }
             catch (Exception exception) when (exception is not OutOfMemoryException)
             {
@@ -134,6 +179,8 @@ public static class SpaceTextures
     {
         public readonly Dictionary<string, Texture> Made = new(StringComparer.Ordinal);
         public readonly List<Job> Jobs = [];
+        public Func<string, TextureRecipe> Recipes = TextureCatalog.Recipe;
+        public bool StartsAhead;
         public int AppliedFrame = -1;
     }
 }
