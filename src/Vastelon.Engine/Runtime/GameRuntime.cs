@@ -20,6 +20,7 @@ public sealed partial class GameRuntime : IDisposable
     private readonly List<(string Name, Action Run)> _pointerSteps = [];
     private readonly List<(string Name, Action Run)> _drawSteps = [];
     private readonly Dictionary<Type, object> _registries = [];
+    private readonly CancellationTokenSource _ended = new();
 
     public GameRuntime(IInputDevice? input = null, Func<double>? realtime = null, SceneCatalog? scenes = null)
     {
@@ -37,6 +38,9 @@ public sealed partial class GameRuntime : IDisposable
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("No game runtime is running on this thread.");
 
     public static GameRuntime? CurrentOrNull => _current;
+
+    /// <summary>Cancelled when the runtime is disposed, so background work made for it can be dropped.</summary>
+    public CancellationToken Ended => _ended.Token;
 
     public GameClock Clock { get; }
 
@@ -99,5 +103,6 @@ public sealed partial class GameRuntime : IDisposable
             foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyNow(root);
         }
         if (_current == this) _current = null;
+        _ended.Cancel();
     }
 }

@@ -80,7 +80,7 @@ public static class SpaceTextures
         texture.Fill(recipe.Placeholder);
         texture.Apply();
         Made[key] = texture;
-        var job = new Job(texture, recipe);
+        var job = new Job(texture, recipe, GameRuntime.Current.Ended);
         job.Start();
         Jobs.Add(job);
         return texture;
@@ -145,7 +145,8 @@ public static class SpaceTextures
     /// <summary>Makes a texture's pixels on the calling thread (tests, tools).</summary>
     public static byte[] Generate(string key) => TextureCatalog.Recipe(key).Generate();
 
-    private sealed class Job(Texture texture, TextureRecipe recipe)
+    /// <summary>One texture's making; dropped unstarted once its runtime has ended.</summary>
+    private sealed class Job(Texture texture, TextureRecipe recipe, CancellationToken runtimeEnded)
     {
         private Task? _task;
 
@@ -163,6 +164,7 @@ public static class SpaceTextures
 
         public void Start() => _task = BackgroundWork.Run(() =>
         {
+            if (runtimeEnded.IsCancellationRequested) return;
             try
             {
                 Pixels = TextureCache.Load(Recipe);
