@@ -31,6 +31,8 @@ public class FeedbackMenuController : SuperMenu
     /// <summary>The chosen rating as text; "0" when none.</summary>
     public string lScore = "0";
 
+    private bool _sending;
+
     protected override void Awake() => MenuControl.FeedbackMenu = GameObject;
 
     protected override void Start()
@@ -70,15 +72,18 @@ public class FeedbackMenuController : SuperMenu
     /// </summary>
     public void SubmitFeedback()
     {
-        if (lScore == "0") return;
+        if (lScore == "0" || _sending) return;
         if (!IOController.Online)
         {
             ShowWhetherOnline();
             return;
         }
-        IOController.AddHighScore(StatisticPrefix + SceneLoader.ActiveScene.Name, lScore);
         var controller = Camera.Main?.GetComponent<SceneController>() ?? FindObjectOfType<SceneController>();
-        controller?.SwitchSceneName(Enumerations.Scenes.SOLARSYSTEM);
+        void ReturnToTheSolarSystem() => controller?.SwitchSceneName(Enumerations.Scenes.SOLARSYSTEM);
+        // The scene is left only once the rating has arrived: leaving it ends the request with the scene's client.
+        _sending = true;
+        if (WebserviceController.Instance is { } client) client.InsertHighScore(StatisticPrefix + SceneLoader.ActiveScene.Name, lScore, ReturnToTheSolarSystem);
+        else ReturnToTheSolarSystem();
     }
 
     private void ShowWhetherOnline()

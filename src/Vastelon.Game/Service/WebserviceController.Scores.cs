@@ -7,8 +7,11 @@ namespace Vastelon.Game.Service;
 
 public partial class WebserviceController
 {
-    /// <summary>Submits a score of the current player (the feedback screen's star rating goes this way).</summary>
-    public void InsertHighScore(string statistic, string score)
+    /// <summary>
+    /// Submits a score of the current player (the feedback screen's star rating goes this way); <paramref name="answered"/>
+    /// runs once the request has ended, whatever its outcome.
+    /// </summary>
+    public void InsertHighScore(string statistic, string score, Action? answered = null)
     {
         var body = TextBody(
             ("Statistic", statistic),
@@ -16,7 +19,12 @@ public partial class WebserviceController
             ("Score", score),
             ("TimeStamp", DateTime.Now.ToString(CultureInfo.CurrentCulture)),
             ("SessionToken", CurrentSessionToken));
-        OpenRequest("InsertHighscore", body);
+        if (answered is null) OpenRequest("InsertHighscore", body);
+        else OpenRequest("InsertHighscore", body, result =>
+        {
+            Dispatch(result, new RequestHandler());
+            answered();
+        });
     }
 
     /// <summary>The players' ranking of this game; each score shows in its short form (1.23M).</summary>
