@@ -59,6 +59,26 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>
+    /// The frame starts from black wherever no camera clears it. On a software rasterizer every full-window clear of
+    /// the multisampled window costs about as much as a large draw, so a first camera that clears all of it anyway
+    /// is the frame's only clear.
+    /// </summary>
+    private static void ClearWindow()
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static bool ClearsWholeWindow(GameRuntime runtime, Camera camera)
+    {
+        if (camera.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) return false;
+        var pixels = camera.PixelRect;
+        return MathF.Round(pixels.X) <= 0 && MathF.Round(pixels.Y) <= 0
+            && MathF.Round(pixels.XMax) >= runtime.ScreenWidth && MathF.Round(pixels.YMax) >= runtime.ScreenHeight;
+    }
+
     private static void Clear(Camera camera)
     {
         switch (camera.ClearFlags)

@@ -65,6 +65,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         }
         // Stable, so cameras of equal depth keep the order they were enabled in.
         var ordered = _cameras.OrderBy(c => c.Depth).ToArray();
+        if (ordered.Length == 0 || !ClearsWholeWindow(runtime, ordered[0])) ClearWindow();
         foreach (var camera in ordered) RenderCamera(runtime, camera);
         Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         LastFrame = new RenderStatistics(ordered.Length, _meshDraws, _culled, _lines, _texts, _triangles, _points);

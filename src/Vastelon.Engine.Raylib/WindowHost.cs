@@ -123,7 +123,6 @@ public sealed class WindowHost : IGameHost
         Raylib_cs.Raylib.BeginDrawing();
         try
         {
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
             Runtime.Step(Math.Clamp(delta, 0f, _options.MaximumFrameSeconds));
             if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         }

@@ -54,6 +54,20 @@ public sealed class WindowRenderTests
     }
 
     [DisplayFact]
+    public void The_window_outside_a_camera_that_stopped_covering_it_is_black()
+    {
+        ShrinkingCameraScene.Register();
+        using var run = new RenderRun(ShrinkingCameraScene.Name, ShrinkingCameraScene.WholeWindowFrames + 4, _ => { });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var image = run.Image!;
+        var corner = image[(int)(Width * 0.9f), (int)(Height * 0.1f)];
+        Assert.True(corner is { R: > 240, G: < 20, B: > 240 }, $"The camera's corner should be magenta: found {corner}.");
+        var left = image[(int)(Width * 0.3f), (int)(Height * 0.6f)];
+        Assert.True(Brightness(left) < 10, $"Outside every camera the window should be black: found {left} (frame kept at {run.KeptPath}).");
+    }
+
+    [DisplayFact]
     public void The_demo_shows_a_lit_planet_beside_its_sun()
     {
         Camera? camera = null;
