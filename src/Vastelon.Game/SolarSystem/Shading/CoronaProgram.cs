@@ -3,21 +3,25 @@ using Vastelon.Engine.Rendering;
 namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
-/// The corona: a quad laid in the plane of the sun's outline as the camera sees it (the circle where the lines of
-/// sight graze the sphere, square to the line to its centre), so the glow's inner edge is the disk's own edge
-/// wherever the sun stands in the view and however near it is; glowing outwards from the limb with slow radial
-/// streamers; added onto the picture.
+/// The corona: a ring (<see cref="Toolkit.CoronaRing"/>) laid in the plane of the sun's outline as the camera sees it
+/// (the circle where the lines of sight graze the sphere, square to the line to its centre), from just inside the
+/// disk's edge out to where the glow has faded, so the glow's inner edge is the disk's own edge wherever the sun stands
+/// in the view and however near it is; glowing outwards from the limb with slow radial streamers (both layers of
+/// them in one texture, one sample a pixel); added onto the picture.
 /// </summary>
 public static class CoronaProgram
 {
     public static readonly ShaderParameter<float> SunRadius = ShaderParameter.Float("_SunRadius");
     public static readonly ShaderParameter<float> CoronaRadius = ShaderParameter.Float("_CoronaRadius");
 
+    /// <summary>The ring's inner edge, under the disk.</summary>
+    public static readonly ShaderParameter<float> InnerRadius = ShaderParameter.Float("_InnerRadius");
+
     /// <summary>How fast the glow fades outwards, per sun radius.</summary>
     public static readonly ShaderParameter<float> Falloff = ShaderParameter.Float("_Falloff");
 
     public static ShaderProgram Program { get; } = new("Corona", Fragment, Vertex,
-        parameters: [SunRadius, CoronaRadius, Falloff], samplers: [ShaderSampler.MainTexture]);
+        parameters: [SunRadius, CoronaRadius, InnerRadius, Falloff], samplers: [ShaderSampler.MainTexture]);
 
     private const string Vertex = """
         in vec3 vertexPosition;
@@ -27,7 +31,7 @@ public static class CoronaProgram
         out vec2 corner;
         void main()
         {
-            corner = vertexPosition.xy * 2.0;
+            corner = vertexPosition.xy * (mix(_InnerRadius, _CoronaRadius, vertexPosition.z) / _CoronaRadius);
             vec3 centre = (matView * (matModel * vec4(0.0, 0.0, 0.0, 1.0))).xyz;
             float distance = max(length(centre), _SunRadius * 1.0001);
             vec3 forward = centre / distance;
@@ -48,13 +52,13 @@ public static class CoronaProgram
         void main()
         {
             float r = length(corner) * _CoronaRadius / _SunRadius;
-            // Nothing glows in front of the disk, nor beyond the corona's reach.
-            if (r < 0.96 || r > _CoronaRadius / _SunRadius) discard;
+            // The angle per pixel: carried from the vertices, it would bend the streaks unless the ring were cut
+            // into many thin triangles, which cost the software renderer more than the arc tangent.
             float angle = atan(corner.y, corner.x) / 6.2831853 + 0.5;
-            float streak = texture(_MainTex, vec2(angle, r * 0.08 - time * 0.003)).r;
-            float fine = texture(_MainTex, vec2(angle * 3.0, r * 0.2 + time * 0.002)).r;
+            float streaks = texture(_MainTex, vec2(angle, r * 0.08 - time * 0.003)).r;
             float outside = max(r - 1.0, 0.0);
-            float glow = exp(-outside * _Falloff) * 0.45 + exp(-outside * _Falloff * 0.28) * 0.3 * (0.55 + 0.9 * streak * fine);
+            float glow = exp(-outside * _Falloff) * 0.45 + exp(-outside * _Falloff * 0.28) * 0.3 * (0.55 + 0.9 * streaks);
+            // Nothing glows in front of the disk, nor beyond the corona's reach.
             glow *= smoothstep(0.985, 1.01, r);
             float edge = 1.0 - smoothstep(0.75, 1.0, length(corner));
             vec3 inner = vec3(1.0, 0.9, 0.7);

@@ -36,18 +36,49 @@ public static class SunTextures
 
     private static float Wrap(float value) => value - MathF.Floor(value);
 
-    /// <summary>Streaks for the corona, tiling across u (the angle round the sun).</summary>
-    public static byte[] Streamers(int width, int height)
+    /// <summary>
+    /// Streaks for the corona, tiling across u (the angle round the sun): a coarse layer of <paramref name="coarseWidth"/>
+    /// by <paramref name="coarseHeight"/> streaks multiplied by the same layer three times as fine round the sun and two
+    /// and a half times as fine outwards, so that the corona reads both with one sample.
+    /// </summary>
+    public static byte[] Streamers(int width, int height, int coarseWidth, int coarseHeight)
     {
-        var noise = new Noise(8);
+        var coarse = StreamerLayer(coarseWidth, coarseHeight);
         return TexturePixels.Plane(width, height, (u, v, x, y) =>
         {
-            var angle = u * 2f * MathF.PI;
-            var p = new Vector3(MathF.Cos(angle) * 4f, MathF.Sin(angle) * 4f, v * 3f);
-            var value = 0.5f + 0.5f * noise.Fractal(p, 4) + 0.3f * noise.Fractal(p * 3f, 2);
-            value = Math.Clamp(value, 0f, 1f);
+            var value = Bilinear(coarse, coarseWidth, coarseHeight, u, v) * Bilinear(coarse, coarseWidth, coarseHeight, 3f * u, 2.5f * v);
             return new Vector4(value, value, value, 1f);
         });
+    }
+
+    private static float[] StreamerLayer(int width, int height)
+    {
+        var noise = new Noise(8);
+        var layer = new float[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var angle = (x + 0.5f) / width * 2f * MathF.PI;
+                var p = new Vector3(MathF.Cos(angle) * 4f, MathF.Sin(angle) * 4f, (y + 0.5f) / height * 3f);
+                var value = 0.5f + 0.5f * noise.Fractal(p, 4) + 0.3f * noise.Fractal(p * 3f, 2);
+                layer[y * width + x] = Math.Clamp(MathF.Round(value * 255f) / 255f, 0f, 1f);
+            }
+        }
+        return layer;
+    }
+
+    /// <summary>A texture sample as the renderer takes it: between the four nearest texel centres, wrapping on both axes.</summary>
+    private static float Bilinear(float[] layer, int width, int height, float u, float v)
+    {
+        var fx = u * width - 0.5f;
+        var fy = v * height - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        float At(int x, int y) => layer[(((y % height) + height) % height) * width + (((x % width) + width) % width)];
+        var top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * tx;
+        var bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * tx;
+        return top + (bottom - top) * ty;
     }
 
     /// <summary>A loop of glowing filaments standing on the bottom edge, fading at its feet and top.</summary>

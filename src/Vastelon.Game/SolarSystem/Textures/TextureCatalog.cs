@@ -36,7 +36,7 @@ public static class TextureCatalog
             case TextureKeys.SunGranulation:
                 return new(key, 256, 256, new Color(0.6f, 0.6f, 0.6f), () => SunTextures.Granulation(256));
             case TextureKeys.SunStreamers:
-                return new(key, 256, 64, new Color(0.5f, 0.5f, 0.5f), () => SunTextures.Streamers(256, 64));
+                return new(key, 1024, 256, new Color(0.3f, 0.3f, 0.3f), () => SunTextures.Streamers(1024, 256, 256, 64));
             case TextureKeys.MilkyWayClouds:
                 return new(key, 2048, 1024, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Clouds(2048, 1024)) { WrapMode = TextureWrapMode.Clamp };
             case TextureKeys.MilkyWayCentre:

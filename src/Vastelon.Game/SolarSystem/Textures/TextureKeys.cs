@@ -10,7 +10,7 @@ public static class TextureKeys
     public const string SaturnRing = "Saturn/Ring";
     public const string UranusRing = "Uranus/Ring";
     public const string SunGranulation = "Sun/Granules";
-    public const string SunStreamers = "Sun/Streamers";
+    public const string SunStreamers = "Sun/CoronaStreaks";
     public const string Prominence = "Sun/Prominence";
     public const string MilkyWayClouds = "MilkyWay/Clouds";
     public const string MilkyWayCentre = "MilkyWay/Centre";

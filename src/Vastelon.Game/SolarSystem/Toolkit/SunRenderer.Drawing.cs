@@ -10,11 +10,15 @@ public partial class SunRenderer
 {
     private const string SurfaceName = "Surface";
     private const string CoronaName = "Corona";
+    private const int CoronaSegments = 16;
 
     /// <summary>How strongly the granules stand out on the disk (0 smooth).</summary>
     public float Granulation = 0.4f;
 
-    private static readonly Lazy<Mesh> CoronaQuad = new(Mesh.CreateQuad);
+    /// <summary>Where the ring under the corona begins, in sun radii: inside the disk's edge, where the glow starts.</summary>
+    private const float CoronaInnerEdge = 0.96f;
+
+    private static readonly Lazy<Mesh> CoronaMesh = new(() => CoronaRing.Create(CoronaSegments));
 
     private SpacePart? _surface;
     private SpacePart? _corona;
@@ -26,7 +30,7 @@ public partial class SunRenderer
     protected override void Start()
     {
         _surface ??= SpacePart.Create(Transform, SurfaceName, SphereMeshes.Finest, new Material(SunProgram.Program) { Name = "Sun" });
-        _corona ??= SpacePart.Create(Transform, CoronaName, CoronaQuad.Value, new Material(CoronaProgram.Program)
+        _corona ??= SpacePart.Create(Transform, CoronaName, CoronaMesh.Value, new Material(CoronaProgram.Program)
         {
             AdditiveBlend = true,
             Cull = CullMode.Off,
@@ -71,17 +75,18 @@ public partial class SunRenderer
         surface.Set(SunProgram.Granulation, Granulation);
 
         var size = MathF.Max(CoronaSize, 0.05f);
-        // Beyond this the glow has faded to nothing; a smaller quad is fewer pixels to shade.
+        // Beyond this the glow has faded to nothing; a smaller ring is fewer pixels to shade.
         var reach = 1f + 2.2f * size;
         _corona.Follow(GameObject);
         _corona.SetActive(IsActiveAndEnabled && CoronaColor.A > 0f);
-        // The quad's own box covers the glow, so that it is not culled while any of it is in view.
-        _corona.Transform.LocalScale = new Vector3(2f * reach, 2f * reach, 2f * reach);
+        // The ring's own box covers the glow, so that it is not culled while any of it is in view.
+        _corona.Transform.LocalScale = new Vector3(reach);
         var corona = _corona.Material;
         corona.Color = CoronaColor;
         corona.MainTexture = SpaceTextures.Get(TextureKeys.SunStreamers);
         corona.Set(CoronaProgram.SunRadius, radius);
         corona.Set(CoronaProgram.CoronaRadius, radius * reach);
+        corona.Set(CoronaProgram.InnerRadius, radius * CoronaInnerEdge);
         corona.Set(CoronaProgram.Falloff, 3f / size);
     }
 }
