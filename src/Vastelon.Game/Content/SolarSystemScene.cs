@@ -3,6 +3,7 @@ using Vastelon.Engine.Core;
 using Vastelon.Engine.Physics;
 using Vastelon.Engine.Platform;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Engine.Scenes;
 using Vastelon.Engine.UI;
 using Vastelon.Game.Astronomy;
@@ -55,9 +56,16 @@ public static class SolarSystemScene
         UIAtlas? paintedIcons = null, readFlags = null;
         string[]? moonNames = null;
         var moonsAhead = ahead && SpaceTextures.StartsAhead;
-        var moonList = moonsAhead ? Task.Run(() => Volatile.Write(ref moonNames, MoonNames())) : Task.CompletedTask;
-        var icons = ahead ? Task.Run(() => Volatile.Write(ref paintedIcons, PlanetMenuContent.PaintIcons())) : Task.CompletedTask;
-        var flags = ahead ? Task.Run(() => Volatile.Write(ref readFlags, FlagAtlas.Load())) : Task.CompletedTask;
+        // On the thread for work a player soon waits on, not the pool a movie's frames need; dropped unstarted once
+        // the runtime that asked has ended.
+        var ended = GameRuntime.Current.Ended;
+        Task Ahead(Action work) => BackgroundWork.RunAhead(() =>
+        {
+            if (!ended.IsCancellationRequested) work();
+        });
+        var moonList = moonsAhead ? Ahead(() => Volatile.Write(ref moonNames, MoonNames())) : Task.CompletedTask;
+        var icons = ahead ? Ahead(() => Volatile.Write(ref paintedIcons, PlanetMenuContent.PaintIcons())) : Task.CompletedTask;
+        var flags = ahead ? Ahead(() => Volatile.Write(ref readFlags, FlagAtlas.Load())) : Task.CompletedTask;
         var root = new GameObject("SolarSystem");
         root.AddComponent<SolarSystemController>();
         root.AddComponent<SpaceProgrammeView>();
