@@ -48,6 +48,7 @@ public static class DeepSpaceScene
         var stars = new GameObject("Stars", root.Transform);
         var milkyWay = new GameObject("MilkyWay", root.Transform);
         var fader = milkyWay.AddComponent<FadeMilkyWay>();
+        milkyWay.AddComponent<MilkyWaySky>();
         var clouds = new GameObject("MilkyWay Clouds", milkyWay.Transform).AddComponent<GalacticBackdrop>();
         clouds.Kind = GalacticBackdrop.Layer.Clouds;
         clouds.Brightness = 0.6f;

@@ -6,6 +6,7 @@ using Vastelon.Game.Astronomy;
 using Vastelon.Game.Content;
 using Vastelon.Game.Menus;
 using Vastelon.Game.SolarSystem;
+using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Toolkit;
 using CameraController = Vastelon.Game.Cameras.CameraController;
 
@@ -144,6 +145,23 @@ public class DeepSpaceTests
         Assert.False(session.Fader.IsFading);
         Assert.Equal((clouds, centre), (session.Clouds, session.Centre));
         Assert.Equal("MilkyWay", session.Camera.Target!.Name);
+    }
+
+    [Fact]
+    public void One_sphere_without_mipmaps_draws_both_layers_each_at_its_own_brightness_and_a_layer_switched_off_adds_nothing()
+    {
+        using var session = new Session();
+        var sky = session.Fader.GameObject.GetComponent<MilkyWaySky>()!.SkyRenderer!;
+        Assert.Single(session.Fader.GameObject.GetComponentsInChildren<MeshRenderer>());
+        Assert.All([sky.Material.Get(MilkyWayProgram.Clouds), sky.Material.Get(MilkyWayProgram.Centre)], texture => Assert.False(texture!.MipMaps));
+        var centreLayer = session.Fader.Transform.Find("Galactic Center")!.GameObject.GetComponent<GalacticBackdrop>()!;
+        centreLayer.Brightness = 0.25f;
+        session.Host.Step(1);
+        Assert.Equal((session.Clouds, 0.25f), (sky.Material.Get(MilkyWayProgram.CloudsBrightness), sky.Material.Get(MilkyWayProgram.CentreBrightness)));
+
+        centreLayer.Enabled = false;
+        session.Host.Step(1);
+        Assert.Equal((session.Clouds, 0f), (sky.Material.Get(MilkyWayProgram.CloudsBrightness), sky.Material.Get(MilkyWayProgram.CentreBrightness)));
     }
 
     [Fact]

@@ -3,16 +3,19 @@ using Vastelon.Engine.Rendering;
 namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
-/// The Milky Way around the camera: a sphere drawn at the far plane, its texture laid out in galactic longitude
+/// The Milky Way around the camera: a sphere drawn at the far plane, its textures laid out in galactic longitude
 /// (across, the centre in the middle, growing to the left as seen from inside) and latitude (up); the sphere's
-/// turn puts the pole and the centre where the real ones are. Added onto the sky at <see cref="Brightness"/>.
+/// turn puts the pole and the centre where the real ones are. Both layers, the clouds and the glow of the galactic
+/// centre, are added onto the sky in one pass, each at its own brightness.
 /// </summary>
 public static class MilkyWayProgram
 {
-    public static readonly ShaderSampler Sky = ShaderSampler.MainTexture;
-    public static readonly ShaderParameter<float> Brightness = ShaderParameter.Float("_Brightness");
+    public static readonly ShaderSampler Clouds = ShaderSampler.MainTexture;
+    public static readonly ShaderSampler Centre = new("_CentreTex");
+    public static readonly ShaderParameter<float> CloudsBrightness = ShaderParameter.Float("_CloudsBrightness");
+    public static readonly ShaderParameter<float> CentreBrightness = ShaderParameter.Float("_CentreBrightness");
 
-    public static ShaderProgram Program { get; } = new("MilkyWay", Fragment, Vertex, parameters: [Brightness], samplers: [Sky]);
+    public static ShaderProgram Program { get; } = new("MilkyWay", Fragment, Vertex, parameters: [CloudsBrightness, CentreBrightness], samplers: [Clouds, Centre]);
 
     private const string Vertex = """
         in vec3 vertexPosition;
@@ -35,8 +38,9 @@ public static class MilkyWayProgram
         in vec2 skyCoord;
         void main()
         {
-            vec4 sky = texture(_MainTex, skyCoord);
-            finalColor = vec4(sky.rgb * (sky.a * _Brightness), 1.0);
+            vec4 clouds = texture(_MainTex, skyCoord);
+            vec4 centre = texture(_CentreTex, skyCoord);
+            finalColor = vec4(clouds.rgb * (clouds.a * _CloudsBrightness) + centre.rgb * (centre.a * _CentreBrightness), 1.0);
         }
         """;
 }

@@ -76,7 +76,7 @@ public static class SpaceTextures
     {
         if (Made.TryGetValue(key, out var texture)) return texture;
         var recipe = Recipes(key);
-        texture = new Texture(1, 1, key) { WrapMode = recipe.WrapMode, UploadInSteps = true };
+        texture = new Texture(1, 1, key) { WrapMode = recipe.WrapMode, MipMaps = recipe.MipMaps, UploadInSteps = true };
         texture.Fill(recipe.Placeholder);
         texture.Apply();
         Made[key] = texture;

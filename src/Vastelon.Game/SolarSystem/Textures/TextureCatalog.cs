@@ -38,9 +38,9 @@ public static class TextureCatalog
             case TextureKeys.SunStreamers:
                 return new(key, 1024, 256, new Color(0.3f, 0.3f, 0.3f), () => SunTextures.Streamers(1024, 256, 256, 64));
             case TextureKeys.MilkyWayClouds:
-                return new(key, 2048, 1024, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Clouds(2048, 1024)) { WrapMode = TextureWrapMode.Clamp };
+                return new(key, 2048, 1024, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Clouds(2048, 1024)) { WrapMode = TextureWrapMode.Clamp, MipMaps = false };
             case TextureKeys.MilkyWayCentre:
-                return new(key, 1024, 512, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Centre(1024, 512)) { WrapMode = TextureWrapMode.Clamp };
+                return new(key, 1024, 512, new Color(0f, 0f, 0f, 0f), () => MilkyWayTextures.Centre(1024, 512)) { WrapMode = TextureWrapMode.Clamp, MipMaps = false };
             case TextureKeys.Prominence:
                 return new(key, 128, 128, Color.Black, () => SunTextures.Prominence(128, 13)) { WrapMode = TextureWrapMode.Clamp };
         }

@@ -7,4 +7,7 @@ namespace Vastelon.Game.SolarSystem.Textures;
 public sealed record TextureRecipe(string Key, int Width, int Height, Color Placeholder, Func<byte[]> Generate)
 {
     public TextureWrapMode WrapMode { get; init; } = TextureWrapMode.Repeat;
+
+    /// <summary>Whether smaller copies are made for sampling it from afar; a texture only ever seen magnified does without, and is read more cheaply.</summary>
+    public bool MipMaps { get; init; } = true;
 }
