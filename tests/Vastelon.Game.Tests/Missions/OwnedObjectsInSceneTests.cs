@@ -16,22 +16,11 @@ namespace Vastelon.Game.Tests.Missions;
 /// <summary>The starter programme in the solar system: standing on bodies, circling them, and a rover's drive on the Moon.</summary>
 public sealed class OwnedObjectsInSceneTests : IDisposable
 {
-    private readonly GameState _game = new();
-    private readonly SolarSystemSession _session = new();
+    private readonly StarterProgrammeScene _scene = new();
 
-    public OwnedObjectsInSceneTests()
-    {
-        IOController.PlayerModel = new PlayerModel("Ada");
-        IOController.SetPlayerPasswordLocal("secret");
-        IOController.InstallSpaceObjects(StarterProgrammeRecords.Create("Ada", DateTime.Now));
-        _session.Host.StepSeconds(1f);
-    }
+    private SolarSystemSession Session => _scene.Session;
 
-    public void Dispose()
-    {
-        _session.Dispose();
-        _game.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static SolarSystemController Controller => MenuControl.SolarSystemController!;
 
@@ -46,14 +35,14 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
     public void The_camera_frames_an_owned_object_by_its_models_size_beyond_the_near_plane(Enumerations.SpaceObjectType kind)
     {
         var placed = Placed(kind);
-        var camera = _session.Camera;
+        var camera = Session.Camera;
         var record = placed.SpaceObjectJSON!;
         var onSurface = placed.GetComponent<SpaceObjectMarker>() is not null;
 
         camera.SetTarget(onSurface ? SolarSystemController.GetCenterOfGravity(record.CenterOfGravity) : placed.Transform, false);
-        Assert.True(_session.UntilArrived());
+        Assert.True(Session.UntilArrived());
         if (onSurface) camera.SetToSurfaceObject(record.Coordinates!, placed.ShownSize);
-        _session.Host.StepSeconds(2f);
+        Session.Host.StepSeconds(2f);
 
         var main = Engine.Rendering.Camera.Main!;
         var distance = Vector3.Distance(main.Transform.Position, placed.Transform.Position);
@@ -69,7 +58,7 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         // A click on the object opens its menu: the camera does not swing round to its far side, towards its body.
         var offset = main.Transform.Position - placed.Transform.Position;
         camera.SetTarget(placed.Transform, true);
-        _session.Host.StepSeconds(1f);
+        Session.Host.StepSeconds(1f);
         Assert.True(camera.CompletedTravel);
         Assert.True(Vector3.Distance(offset, main.Transform.Position - placed.Transform.Position) < 0.01f * distance);
     }
@@ -97,9 +86,9 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
     [Fact]
     public void The_camera_never_takes_a_marker_as_its_target()
     {
-        var before = _session.Camera.Target;
-        _session.Camera.SetTarget(Placed(Enumerations.SpaceObjectType.LunarRoverVehicle).Transform, false);
-        Assert.Same(before, _session.Camera.Target);
+        var before = Session.Camera.Target;
+        Session.Camera.SetTarget(Placed(Enumerations.SpaceObjectType.LunarRoverVehicle).Transform, false);
+        Assert.Same(before, Session.Camera.Target);
     }
 
     [Fact]
@@ -111,9 +100,9 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
 
         rover.DriveTo(26.6f, 3.63f);
         var duration = rover.CurrentTransport!.Duration;
-        _session.Host.StepSeconds(duration * 0.5f);
+        Session.Host.StepSeconds(duration * 0.5f);
         Assert.True(rover.Enroute);
-        _session.Host.StepSeconds(duration * 0.5f + 0.2f);
+        Session.Host.StepSeconds(duration * 0.5f + 0.2f);
 
         Assert.False(rover.Enroute);
         Assert.Equal([26.6f, 3.63f, 1f], record.Coordinates!);
@@ -133,7 +122,7 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         var start = record.Coordinates!.ToArray();
         rover.DriveTo(26.13f, 13.63f);
         var first = rover.CurrentTransport!;
-        _session.Host.StepSeconds(first.Duration * 0.5f);
+        Session.Host.StepSeconds(first.Duration * 0.5f);
 
         rover.CancelTransport();
 
@@ -154,7 +143,7 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         var lastAction = record.LastAction;
 
         rover.StartTransport();
-        _session.Host.Step();
+        Session.Host.Step();
 
         Assert.False(rover.Enroute);
         Assert.Equal(lastAction, record.LastAction);

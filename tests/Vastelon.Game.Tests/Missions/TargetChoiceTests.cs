@@ -14,22 +14,11 @@ namespace Vastelon.Game.Tests.Missions;
 /// <summary>The player picks a rocket's destination by clicking a body and confirms it; a refusal, a no or Escape change nothing.</summary>
 public sealed class TargetChoiceTests : IDisposable
 {
-    private readonly GameState _game = new();
-    private readonly SolarSystemSession _session = new();
+    private readonly StarterProgrammeScene _scene = new();
 
-    public TargetChoiceTests()
-    {
-        IOController.PlayerModel = new PlayerModel("Ada");
-        IOController.SetPlayerPasswordLocal("secret");
-        IOController.InstallSpaceObjects(StarterProgrammeRecords.Create("Ada", DateTime.Now));
-        _session.Host.StepSeconds(1f);
-    }
+    private SolarSystemSession Session => _scene.Session;
 
-    public void Dispose()
-    {
-        _session.Dispose();
-        _game.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static SolarSystemMission Rocket() =>
         MenuControl.SolarSystemController!.PlacedObjects.Select(placed => placed.GetComponent<SolarSystemMission>()).Single(mission => mission is not null)!;
@@ -57,7 +46,7 @@ public sealed class TargetChoiceTests : IDisposable
         Assert.True(mission.SetTarget());
         Assert.Equal(Localization.Get("Select the target planet."), mission.PromptText);
         Assert.Equal(verdict, mission.ChooseTarget(SolarSystemSession.Body(clicked)));
-        _session.Host.Step();
+        Session.Host.Step();
 
         var expectedPrompt = verdict switch
         {
@@ -83,19 +72,19 @@ public sealed class TargetChoiceTests : IDisposable
         var before = (record.LastAction, record.LastActionTime, record.TargetCenterOfGravity);
         mission.SetTarget();
         mission.ChooseTarget(SolarSystemSession.Body("Mars"));
-        _session.Host.Step();
+        Session.Host.Step();
 
         if (escape)
         {
-            _session.Input.PressKey(KeyCode.Escape);
-            _session.Host.Step();
-            _session.Input.ReleaseKey(KeyCode.Escape);
+            Session.Input.PressKey(KeyCode.Escape);
+            Session.Host.Step();
+            Session.Input.ReleaseKey(KeyCode.Escape);
         }
         else
         {
             EventDelegate.Execute(MenuControl.YesNoMenuController!.NoButton!.onClick);
         }
-        _session.Host.StepSeconds(1f);
+        Session.Host.StepSeconds(1f);
 
         Assert.False(QuestionOpen);
         Assert.False(mission.IsChoosingTarget);
@@ -113,10 +102,10 @@ public sealed class TargetChoiceTests : IDisposable
         var mission = Rocket();
         mission.SetTarget();
 
-        _session.Input.PressKey(KeyCode.Escape);
-        _session.Host.Step();
-        _session.Input.ReleaseKey(KeyCode.Escape);
-        _session.Host.Step();
+        Session.Input.PressKey(KeyCode.Escape);
+        Session.Host.Step();
+        Session.Input.ReleaseKey(KeyCode.Escape);
+        Session.Host.Step();
 
         Assert.False(mission.IsChoosingTarget);
         Assert.Equal("", mission.PromptText);
@@ -146,7 +135,7 @@ public sealed class TargetChoiceTests : IDisposable
         {
             mission.FlyTo(SolarSystemSession.Body("Mars"));
         }
-        _session.Host.StepSeconds(2f);
+        Session.Host.StepSeconds(2f);
 
         Assert.Equal(SolarSystemMission.MissionStatusType.Preparing, mission.MissionStatus);
         var expected = confirmedByThePlayer ? TransferTiming.CountdownText(atStart!.Value - 2, onScreen: true) : TransferTiming.CountdownText(Wait()!.Value, onScreen: false);

@@ -64,22 +64,11 @@ public class VoyagePlannerTests
 /// <summary>The action menu of owned objects in the solar system, and the voyage preview it offers.</summary>
 public sealed class SpaceObjectActionMenuTests : IDisposable
 {
-    private readonly GameState _game = new();
-    private readonly SolarSystemSession _session = new();
+    private readonly StarterProgrammeScene _scene = new();
 
-    public SpaceObjectActionMenuTests()
-    {
-        IOController.PlayerModel = new PlayerModel("Ada");
-        IOController.SetPlayerPasswordLocal("secret");
-        IOController.InstallSpaceObjects(StarterProgrammeRecords.Create("Ada", DateTime.Now));
-        _session.Host.StepSeconds(1f);
-    }
+    private SolarSystemSession Session => _scene.Session;
 
-    public void Dispose()
-    {
-        _session.Dispose();
-        _game.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static SpaceObjectComponent Placed(string name) =>
         MenuControl.SolarSystemController!.PlacedObjects.Select(placed => placed.GetComponent<SpaceObjectComponent>()!).Single(component => component.SpaceObjectJSON!.Name == name);
@@ -104,15 +93,15 @@ public sealed class SpaceObjectActionMenuTests : IDisposable
         menu.Open(Placed("Falcon 9"));
 
         menu.HoverOverEvent("Mars");
-        _session.Host.StepSeconds(0.5f);
+        Session.Host.StepSeconds(0.5f);
         menu.HoverOffEvent();
-        _session.Host.StepSeconds(0.5f);
+        Session.Host.StepSeconds(0.5f);
         Assert.False(menu.TempMissionLine?.Enabled == true);
 
         menu.HoverOverEvent("Mars");
-        _session.Host.StepSeconds(0.6f);
+        Session.Host.StepSeconds(0.6f);
         Assert.False(menu.TempMissionLine?.Enabled == true);
-        _session.Host.StepSeconds(0.3f);
+        Session.Host.StepSeconds(0.3f);
         Assert.True(menu.TempMissionLine!.Enabled);
         Assert.True(menu.TempMissionLine.PositionCount > 40);
     }
