@@ -153,8 +153,14 @@ public partial class WebserviceController
             }
             if (!onLoginScreen) IOController.SpaceObjectList = [];
             IOController.PlayerModel = player;
+            // The new account's starter programme; the solar system places it whenever it arrives. From the login
+            // screen it is read before the screen is left, since leaving it ends the requests of its client.
+            if (onLoginScreen)
+            {
+                GetSpaceProgramme(_ => PlayerScreenAnswers.Registered(onLoginScreen, this));
+                return;
+            }
             PlayerScreenAnswers.Registered(onLoginScreen, this);
-            // The new account's starter programme; the solar system places it whenever it arrives.
             GetSpaceProgramme();
         });
     }

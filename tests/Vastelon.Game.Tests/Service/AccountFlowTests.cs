@@ -99,6 +99,22 @@ public class AccountFlowTests(ServiceFixture service) : IClassFixture<ServiceFix
     }
 
     [Fact]
+    public void Registering_on_the_login_screen_has_the_starter_programme_before_the_launch()
+    {
+        using var game = new GameState();
+        using var scene = new ClientScene();
+        UseService(service);
+        var label = new TestLabel();
+
+        scene.Client.InsertPlayer("hopper@school.example", service.NewName("Hopper"), "first-password", label);
+        Assert.True(scene.RunUntil(() => scene.LoginMenu.LaunchAnimationStarted || label.Key is not null), "no launch");
+
+        // Leaving the login screen ends its client's requests: the programme must be in by then.
+        Assert.Equal(StarterProgrammeRecords.Create("", DateTime.UtcNow).Select(record => record.Name).Order(),
+            IOController.SpaceObjectList.Select(owned => owned.Name).Order());
+    }
+
+    [Fact]
     public void Registering_inside_the_game_takes_nothing_of_the_guest_along()
     {
         using var game = new GameState();
