@@ -21,6 +21,11 @@ public partial class SpaceObjectComponent
 {
     private const int LinePositions = 50;
     private const float LineHeightOverRadius = 1.01f;
+    private const float LineWidthOverRadius = 0.006f;
+    private const float LineMinimumPixels = 4f;
+
+    // Amber stands out on grey and red ground and apart from the red voyage path and the planner's blue preview.
+    private static readonly Color RouteColor = new(1f, 0.72f, 0.15f, 1f);
     private const double IdleTaskDuration = 10d;
 
     private GameObject? _LineRendererObject;
@@ -30,6 +35,18 @@ public partial class SpaceObjectComponent
 
     /// <summary>The drive under way, or null.</summary>
     public SurfaceTransport? CurrentTransport { get; private set; }
+
+    /// <summary>Seconds of the drive under way behind the robot: the wall-clock time before it resumed, then game time.</summary>
+    public double DrivenSeconds { get; private set; }
+
+    /// <summary>
+    /// A robot saved in the middle of a drive goes on with it, where the wall-clock time since the drive began puts
+    /// it, or arrives at once when that time is past.
+    /// </summary>
+    public void ResumeTransport()
+    {
+        if (!_Enroute && SpaceObjectJSON is RobotModel { LastAction: Enumerations.Action.Task, TargetCoordinates.Length: 3 }) StartTransport();
+    }
 
     /// <summary>Begins moving a robot from its coordinates to its target coordinates over game time.</summary>
     public void StartTransport()
@@ -55,9 +72,9 @@ public partial class SpaceObjectComponent
         _LineRendererObject.Transform.LocalPosition = Vector3.Zero;
         _LineRendererObject.Transform.LocalRotation = Quaternion.Identity;
         _LineRenderer = _LineRendererObject.AddComponent<LineRenderer>();
-        _LineRenderer.StartColor = _LineRenderer.EndColor = Color.White;
-        _LineRenderer.StartWidth = _LineRenderer.EndWidth = 0.1f;
-        _LineRenderer.MinimumPixelWidth = 2f;
+        _LineRenderer.StartColor = _LineRenderer.EndColor = RouteColor;
+        _LineRenderer.StartWidth = _LineRenderer.EndWidth = SurfaceRadius(body) * LineWidthOverRadius;
+        _LineRenderer.MinimumPixelWidth = LineMinimumPixels;
         _LineRenderer.PositionCount = LinePositions;
         _LineRenderer.UseWorldSpace = false;
         _LineRenderer.ReceiveShadows = false;
@@ -83,6 +100,7 @@ public partial class SpaceObjectComponent
                 CompleteTransport();
                 yield break;
             }
+            DrivenSeconds = elapsed;
             Transform.Position = body.TransformPoint(drive.PositionAt(elapsed));
             FaceAwayFrom(body.Position);
             yield return null;

@@ -149,6 +149,7 @@ public partial class SolarSystemController
         collider.IsTrigger = true;
         UtilityMethods.SetLayerRecursively(marker, LayerOf(spaceObject.CenterOfGravity));
         component.StandOnBody();
+        component.ResumeTransport();
         _PlacedObjects.Add(marker.Transform);
     }
 

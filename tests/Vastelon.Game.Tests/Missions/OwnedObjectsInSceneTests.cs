@@ -52,7 +52,11 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         Assert.True(Vector2.Distance(screen, new Vector2(Engine.Runtime.Screen.Width, Engine.Runtime.Screen.Height) / 2f) < 20f, $"{kind} stands at {screen}");
         if (onSurface)
         {
-            Assert.Equal(SolarSystemController.GetCenterOfGravity(record.CenterOfGravity), camera.Target);
+            var body = SolarSystemController.GetCenterOfGravity(record.CenterOfGravity)!;
+            Assert.Equal(body, camera.Target);
+            // Seen from above its horizon at a slant, so that its shape reads, not from straight above.
+            var fromVertical = Vectors.Angle(placed.Transform.Position - body.Position, main.Transform.Position - placed.Transform.Position);
+            Assert.InRange(fromVertical, 45f, 70f);
             return;
         }
         // A click on the object opens its menu: the camera does not swing round to its far side, towards its body.
@@ -111,6 +115,35 @@ public sealed class OwnedObjectsInSceneTests : IDisposable
         Assert.Equal(UtilityMethods.SpaceObjectMarkerName(record), rover.Name);
         var saved = IOController.LoadSpaceObjectsLocal().Single(entry => entry.SpaceObjectId == record.SpaceObjectId);
         Assert.Equal([26.6f, 3.63f, 1f], saved.Coordinates!);
+    }
+
+    [Theory]
+    [InlineData(0.5d)]
+    [InlineData(2d)]
+    public void A_rover_saved_mid_drive_goes_on_from_where_the_wall_clock_puts_it(double shareBehind)
+    {
+        var rover = Placed(Enumerations.SpaceObjectType.LunarRoverVehicle);
+        var record = (RobotModel)rover.SpaceObjectJSON!;
+        rover.DriveTo(26.6f, 3.63f);
+        var duration = rover.CurrentTransport!.Duration;
+        record.LastActionTime = DateTime.Now.AddSeconds(-shareBehind * duration);
+
+        IOController.InstallSpaceObjects(IOController.SpaceObjectList.ToList());
+        Session.Host.Step();
+
+        var resumed = Placed(Enumerations.SpaceObjectType.LunarRoverVehicle);
+        Assert.NotSame(rover, resumed);
+        if (shareBehind >= 1d)
+        {
+            Assert.False(resumed.Enroute);
+            Assert.Equal([26.6f, 3.63f, 1f], resumed.SpaceObjectJSON!.Coordinates!);
+            return;
+        }
+        Assert.True(resumed.Enroute);
+        Assert.Equal(shareBehind * duration, resumed.DrivenSeconds, duration * 0.02d);
+        var moon = SolarSystemSession.Body("Luna");
+        var driven = Vectors.Angle(resumed.CurrentTransport!.Start, moon.InverseTransformPoint(resumed.Transform.Position));
+        Assert.Equal((float)shareBehind * resumed.CurrentTransport.AngleDegrees, driven, resumed.CurrentTransport.AngleDegrees * 0.05f);
     }
 
     [Fact]
