@@ -189,17 +189,17 @@ public sealed class CameraController : Behaviour
     public void SetToCoordinate(float[] coordinates) => _Turn.ToCoordinate(coordinates);
 
     /// <summary>
-    /// Turns the camera around the target body to an object standing on it at latitude and longitude (degrees)
-    /// and comes down to a height above the surface measured by the object's shown size, so that the object and
-    /// the ground round it fill the view. The body stays the target (a marker never is one).
+    /// Turns the camera around the target body to an object standing on it at latitude and longitude (degrees),
+    /// comes down over it, then tilts to look at it from above the horizon on the side its body's lamp lights, a
+    /// distance measured by the object's shown size away, so that its shape and the ground round it read. The body
+    /// stays the target (a marker never is one); the camera orbits and zooms about the object from there.
     /// </summary>
     public void SetToSurfaceObject(float[] coordinates, float objectSize)
     {
         if (Target?.GetComponent<PlanetRenderer>() is not { } solid || !(objectSize > 0f)) return;
         var near = Camera.Main?.NearClipPlane ?? 0.3f;
-        ZoomMinDistance = MathF.Min(ZoomMinDistance, solid.SurfaceRadius + OwnedObjectFraming.ClosestDistance(near));
-        DesiredDistance = solid.SurfaceRadius + OwnedObjectFraming.Distance(objectSize, near);
-        _Turn.ToCoordinate(coordinates);
+        ZoomMinDistance = MathF.Min(ZoomMinDistance, OwnedObjectFraming.ClosestDistance(near));
+        _Turn.ToSurfaceObject(coordinates, solid.SurfaceRadius, OwnedObjectFraming.Distance(objectSize, near));
     }
 
     /// <summary>The turn towards a point in the target's own frame, so the view follows the target's motion and spin.</summary>

@@ -11,7 +11,7 @@ using Vastelon.Game.Vocabulary;
 namespace Vastelon.Game.Cameras;
 
 /// <summary>Turns the camera around its target to a latitude and longitude, in the target's own frame.</summary>
-internal sealed class GeographicTurn(CameraController camera, CameraPose pose)
+internal sealed partial class GeographicTurn(CameraController camera, CameraPose pose)
 {
     private const float TurnSeconds = 1f;
 

@@ -17,13 +17,24 @@ public static class OwnedObjectFraming
     /// <summary>The distance from an object of <paramref name="shownSize"/> for a camera whose near plane is at <paramref name="nearClip"/>.</summary>
     public static float Distance(float shownSize, float nearClip) => MathF.Max(DistanceInObjectSizes * shownSize, BeyondNearPlane * nearClip) + shownSize;
 
+    /// <summary>
+    /// The least cosine between the view from the object and the way to its lamp at which the camera sees the lit
+    /// side. A direction that sees it always wins over one that does not, so a craft over the night side is seen lit
+    /// against space rather than dark against the dark ground; among those, the one with the body most behind wins.
+    /// </summary>
+    public const float LeastLitCosine = 0.3f;
+
+    // More than the whole range of the other terms, so a lit view always wins.
+    private const float LitViewBonus = 3f;
+
     /// <summary>The closest the wheel brings the camera to the object.</summary>
     public static float ClosestDistance(float nearClip) => 1.15f * nearClip;
 
     /// <summary>
     /// Where the camera looks at an object circling a body from, <paramref name="distance"/> away: of the directions
-    /// whose view of the object the body does not block, the one that best sees the object's side lit from
-    /// <paramref name="sunPosition"/> with the body standing behind it.
+    /// whose view of the object the body does not block and that see the object's side lit from
+    /// <paramref name="sunPosition"/>, the one with the body most behind the object; when none sees the lit side,
+    /// the one that best sees it with the body behind.
     /// </summary>
     public static Vector3 Viewpoint(Vector3 objectPosition, Vector3 bodyPosition, float bodyRadius, Vector3 sunPosition, float distance)
     {
@@ -38,7 +49,8 @@ public static class OwnedObjectFraming
                 {
                     var direction = Direction(towardsSun * sunwards + outward * outwards + up * Vector3.UnitY);
                     if (direction == Vector3.Zero || Blocked(objectPosition, objectPosition + direction * distance, bodyPosition, bodyRadius * 1.05f)) continue;
-                    var score = Vector3.Dot(direction, sunwards) + Vector3.Dot(direction, outwards);
+                    var lit = Vector3.Dot(direction, sunwards);
+                    var score = Vector3.Dot(direction, outwards) + (lit >= LeastLitCosine ? LitViewBonus : lit);
                     if (score <= bestScore) continue;
                     bestScore = score;
                     best = direction;

@@ -164,7 +164,7 @@ internal sealed class TargetSetUp(CameraController camera, CameraFlight flight, 
 
     // Each body's lamp lights only its layer, from the sun's side of that body: an object lit by it is lit from
     // there, not from the sun's side of where the object is (a craft far out on its transfer).
-    private static Vector3 LitFrom(Transform target)
+    internal static Vector3 LitFrom(Transform target)
     {
         var layer = 1 << target.GameObject.Layer;
         var lamp = Component.FindObjectsOfType<Light>().FirstOrDefault(light => light.Type == LightType.Directional && (light.CullingMask & layer) != 0);
