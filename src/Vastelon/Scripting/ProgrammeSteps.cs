@@ -3,6 +3,7 @@ using Vastelon.Game.Menus;
 using Vastelon.Game.Missions;
 using Vastelon.Game.Service;
 using Vastelon.Game.SolarSystem;
+using Vastelon.Game.Vocabulary;
 using Vastelon.Records.Vocabulary;
 using Webservice.Models;
 
@@ -198,7 +199,9 @@ internal sealed record LookAtObjectStep(int Line, string Name) : ScriptStep(Line
             if (player.GameTime - start >= ScriptParser.DefaultArrivalTimeout) throw player.Fail(this, $"look-at-object: the camera did not reach {Name}.");
             yield return null;
         }
-        if (onSurface && record.Coordinates is { Length: 3 } coordinates)
+        // A robot on a drive stands between the coordinates of its record and its target: it is looked at where it is.
+        var standing = component.Enroute ? UtilityMethods.PositionToCoordinates(target.InverseTransformPoint(component.Transform.Position)) : record.Coordinates;
+        if (onSurface && standing is { Length: 3 } coordinates)
             camera.SetToSurfaceObject(coordinates, component.ShownSize);
         yield return null;
     }
