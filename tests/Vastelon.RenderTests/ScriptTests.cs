@@ -42,6 +42,10 @@ public sealed class ScriptTests : IDisposable
         { "report-start flight to Earth", new ReportStartStep(1, "flight to Earth") },
         { "quit", new QuitStep(1) },
         { "no-introduction", new NoIntroductionStep(1) },
+        { "until-driven-after 3564.0 Lunar Roving Vehicle", new UntilDrivenAfterStep(1, 3564f, "Lunar Roving Vehicle") },
+        { "drive-left 120 Lunar Roving Vehicle", new DriveLeftStep(1, 120f, "Lunar Roving Vehicle") },
+        { "until-saved", new UntilSavedStep(1, ScriptParser.DefaultArrivalTimeout) },
+        { "until-saved 5", new UntilSavedStep(1, 5f) },
     };
 
     [Theory]
