@@ -46,6 +46,7 @@ public sealed class ScriptTests : IDisposable
         { "drive-left 120 Lunar Roving Vehicle", new DriveLeftStep(1, 120f, "Lunar Roving Vehicle") },
         { "until-saved", new UntilSavedStep(1, ScriptParser.DefaultArrivalTimeout) },
         { "until-saved 5", new UntilSavedStep(1, 5f) },
+        { "until-over-day-side 400 Falcon 9", new UntilOverDaySideStep(1, 400f, "Falcon 9") },
     };
 
     [Theory]
