@@ -4,13 +4,14 @@ using System.Runtime.InteropServices;
 namespace Vastelon.Engine.Raylib;
 
 /// <summary>
-/// The two OpenGL 1.1 calls Raylib does not wrap and point drawing needs: switching on program-set point sizes and
-/// drawing an array as points. They come from the system's OpenGL library, the one Raylib's window runs on.
+/// The OpenGL 1.1 calls Raylib does not wrap: switching on program-set point sizes and drawing an array as points, and
+/// switching multisampling off and on again. They come from the system's OpenGL library, the one Raylib's window runs on.
 /// </summary>
 internal static partial class NativeGl
 {
     public const int Points = 0x0000;
     public const int ProgramPointSize = 0x8642;
+    public const int Multisample = 0x809D;
 
     private const string Library = "vastelon-gl";
 
@@ -25,6 +26,9 @@ internal static partial class NativeGl
 
     [LibraryImport(Library, EntryPoint = "glEnable")]
     public static partial void Enable(int capability);
+
+    [LibraryImport(Library, EntryPoint = "glDisable")]
+    public static partial void Disable(int capability);
 
     [LibraryImport(Library, EntryPoint = "glDrawArrays")]
     public static partial void DrawArrays(int mode, int first, int count);

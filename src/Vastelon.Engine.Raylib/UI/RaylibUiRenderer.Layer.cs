@@ -80,6 +80,9 @@ public sealed partial class RaylibUiRenderer
         var copy = CopyProgram();
         if (copy is { } program) Rl.BeginShaderMode(program);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The cells lie on whole pixels, so every sample of a pixel they touch is covered either way; without
+        // multisampling the rasterizer does not work out each sample's coverage.
+        NativeGl.Disable(NativeGl.Multisample);
         foreach (var cell in _drawn.Covered)
         {
             // The image's rows run up from its bottom, as OpenGL keeps them, and Raylib reads a texture from its top: flipped.
@@ -88,6 +91,7 @@ public sealed partial class RaylibUiRenderer
             Rl.DrawTexturePro(_layer.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         Rl.EndBlendMode();
+        NativeGl.Enable(NativeGl.Multisample);
         if (copy is not null) Rl.EndShaderMode();
     }
 
