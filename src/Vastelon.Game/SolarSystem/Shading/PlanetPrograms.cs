@@ -25,6 +25,12 @@ public static class PlanetPrograms
     /// <summary>How far the cloud shell has turned, as a texture offset (x).</summary>
     public static readonly ShaderParameter<Vector4> CloudOffset = ShaderParameter.Vector("_CloudOffset");
 
+    /// <summary>
+    /// For <see cref="Clouded"/>, in world units: the ground's radius (x), the air's outer radius (y), the air glow's
+    /// strength (z) and the cloud shell's radius (w).
+    /// </summary>
+    public static readonly ShaderParameter<Vector4> Shells = ShaderParameter.Vector("_Shells");
+
     /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
     public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Fragment, "#define OCEANS 1\n" + Vertex,
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
@@ -34,6 +40,23 @@ public static class PlanetPrograms
     public static ShaderProgram OceansEclipsed { get; } = new("PlanetEclipsed", SpaceGlsl.WithEclipses("#define OCEANS 1\n" + Fragment), "#define OCEANS 1\n" + Vertex,
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day, Clouds, Night]);
+
+    /// <summary>
+    /// <see cref="Oceans"/> with its cloud cover and the glow of its air over the disk drawn in the same pass, from the
+    /// texture read the cloud shadows already take and from the glow worked out at the vertices: the cloud and air
+    /// shells then draw only the rings beyond the limb (<see cref="CloudRingProgram"/>, <see cref="AtmosphereProgram.Ring"/>),
+    /// so the software renderer covers the disk once instead of three times.
+    /// </summary>
+    public static ShaderProgram Clouded { get; } = new("PlanetClouded", CloudedDefines + Fragment, CloudedDefines + Vertex,
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, Shells, SpaceGlsl.SunPosition],
+        samplers: [Day, Clouds, Night]);
+
+    /// <summary><see cref="Clouded"/> with the shadows of moons on it.</summary>
+    public static ShaderProgram CloudedEclipsed { get; } = new("PlanetCloudedEclipsed", SpaceGlsl.WithEclipses(CloudedDefines + Fragment), CloudedDefines + Vertex,
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, Shells, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Day, Clouds, Night]);
+
+    private const string CloudedDefines = "#define OCEANS 1\n#define CLOUDS 1\n";
 
     /// <summary>
     /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
@@ -71,7 +94,11 @@ public static class PlanetPrograms
         #else
         out vec3 halfDir;
         #endif
-        """ + SpaceGlsl.Sunlight + """
+        #ifdef CLOUDS
+        out vec4 cloudLight;
+        out vec3 airGlow;
+        #endif
+        """ + SpaceGlsl.Sunlight + AtmosphereProgram.Glow + CloudRingProgram.Light + """
 
         void main()
         {
@@ -105,6 +132,17 @@ public static class PlanetPrograms
             float glint = geometric > 0.0 ? _Specular * smoothstep(0.0, 0.15, geometric) : 0.0;
             shade = vec4(lit, night, cloudShadow, glint);
         #endif
+        #ifdef CLOUDS
+            // The cloud shell and the air as the same line of sight meets them above this point of the ground.
+            vec3 centre = vec3(matModel * vec4(0.0, 0.0, 0.0, 1.0));
+            vec3 rd = -v;
+            vec3 oc = viewPosition - centre;
+            float b = dot(oc, rd);
+            float cc = dot(oc, oc);
+            float miss = sqrt(max(cc - b * b, 0.0));
+            cloudLight = cloudLighting(ng, l, sunColor, miss / _Shells.w);
+            airGlow = airGlowAlong(centre, rd, b, cc, _Shells.x, _Shells.y, length(fragPosition - viewPosition)) * _AtmosphereColor.rgb * _Shells.z;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -121,6 +159,10 @@ public static class PlanetPrograms
         in vec3 sunDir;
         #else
         in vec3 halfDir;
+        #endif
+        #ifdef CLOUDS
+        in vec4 cloudLight;
+        in vec3 airGlow;
         #endif
 
         void main()
@@ -146,7 +188,12 @@ public static class PlanetPrograms
             float lit = clamp((dot(n, sunDir) + wrap) / (1.0 + wrap), 0.0, 1.0) * shade.x;
         #else
             float lit = shade.x;
+        #ifdef CLOUDS
+            vec4 cloud = texture(_CloudTex, fragTexCoord + _CloudOffset.xy);
+            albedo *= 1.0 - shade.z * cloud.a;
+        #else
             if (_CloudShadow > 0.0) albedo *= 1.0 - shade.z * texture(_CloudTex, fragTexCoord + _CloudOffset.xy).a;
+        #endif
         #endif
         #ifdef ECLIPSES
             lit *= eclipse(fragPosition);
@@ -171,6 +218,9 @@ public static class PlanetPrograms
         #endif
             rgb += haze;
             rgb = mix(rgb, _AtmosphereColor.rgb * lit, air * 0.06);
+        #ifdef CLOUDS
+            rgb = mix(rgb, cloud.rgb * cloudLight.rgb, cloud.a * cloudLight.a) + airGlow;
+        #endif
             finalColor = vec4(rgb, 1.0);
         }
         """;
