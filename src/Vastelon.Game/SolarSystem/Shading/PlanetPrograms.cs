@@ -56,7 +56,9 @@ public static class PlanetPrograms
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, Shells, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day, Clouds, Night]);
 
-    private const string CloudedDefines = "#define OCEANS 1\n#define CLOUDS 1\n";
+    private const string CloudedDefines = "#define OCEANS 1\n#define CLOUDS 1\n#define AIR 1\n";
+
+    private const string ReliefAirDefines = "#define RELIEF 1\n#define AIR 1\n";
 
     /// <summary>
     /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
@@ -69,6 +71,19 @@ public static class PlanetPrograms
     /// <summary><see cref="Relief"/> with the shadows of its planet (or of moons) on it.</summary>
     public static ShaderProgram ReliefEclipsed { get; } = new("RockEclipsed", SpaceGlsl.WithEclipses("#define RELIEF 1\n" + Fragment), "#define RELIEF 1\n" + Vertex,
         parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Day]);
+
+    /// <summary>
+    /// <see cref="Relief"/> for a body with air, the air's glow over the disk worked out at the vertices (as in
+    /// <see cref="Clouded"/>): its air shell draws only the ring beyond the limb.
+    /// </summary>
+    public static ShaderProgram ReliefAir { get; } = new("RockAir", ReliefAirDefines + Fragment, ReliefAirDefines + Vertex,
+        parameters: [AtmosphereColor, BumpHeight, Shells, SpaceGlsl.SunPosition],
+        samplers: [Day]);
+
+    /// <summary><see cref="ReliefAir"/> with the shadows of moons (or of its planet) on it.</summary>
+    public static ShaderProgram ReliefAirEclipsed { get; } = new("RockAirEclipsed", SpaceGlsl.WithEclipses(ReliefAirDefines + Fragment), ReliefAirDefines + Vertex,
+        parameters: [AtmosphereColor, BumpHeight, Shells, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day]);
 
     /// <summary>
@@ -96,6 +111,8 @@ public static class PlanetPrograms
         #endif
         #ifdef CLOUDS
         out vec4 cloudLight;
+        #endif
+        #ifdef AIR
         out vec3 airGlow;
         #endif
         """ + SpaceGlsl.Sunlight + AtmosphereProgram.Glow + CloudRingProgram.Light + """
@@ -132,16 +149,17 @@ public static class PlanetPrograms
             float glint = geometric > 0.0 ? _Specular * smoothstep(0.0, 0.15, geometric) : 0.0;
             shade = vec4(lit, night, cloudShadow, glint);
         #endif
-        #ifdef CLOUDS
-            // The cloud shell and the air as the same line of sight meets them above this point of the ground.
+        #ifdef AIR
+            // The air (and the cloud shell) as the same line of sight meets them above this point of the ground.
             vec3 centre = vec3(matModel * vec4(0.0, 0.0, 0.0, 1.0));
             vec3 rd = -v;
             vec3 oc = viewPosition - centre;
             float b = dot(oc, rd);
             float cc = dot(oc, oc);
-            float miss = sqrt(max(cc - b * b, 0.0));
-            cloudLight = cloudLighting(ng, l, sunColor, miss / _Shells.w);
             airGlow = airGlowAlong(centre, rd, b, cc, _Shells.x, _Shells.y, length(fragPosition - viewPosition)) * _AtmosphereColor.rgb * _Shells.z;
+        #endif
+        #ifdef CLOUDS
+            cloudLight = cloudLighting(ng, l, sunColor, sqrt(max(cc - b * b, 0.0)) / _Shells.w);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -162,6 +180,8 @@ public static class PlanetPrograms
         #endif
         #ifdef CLOUDS
         in vec4 cloudLight;
+        #endif
+        #ifdef AIR
         in vec3 airGlow;
         #endif
 
@@ -219,7 +239,10 @@ public static class PlanetPrograms
             rgb += haze;
             rgb = mix(rgb, _AtmosphereColor.rgb * lit, air * 0.06);
         #ifdef CLOUDS
-            rgb = mix(rgb, cloud.rgb * cloudLight.rgb, cloud.a * cloudLight.a) + airGlow;
+            rgb = mix(rgb, cloud.rgb * cloudLight.rgb, cloud.a * cloudLight.a);
+        #endif
+        #ifdef AIR
+            rgb += airGlow;
         #endif
             finalColor = vec4(rgb, 1.0);
         }

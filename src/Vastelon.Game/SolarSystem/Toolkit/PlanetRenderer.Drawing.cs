@@ -136,7 +136,7 @@ public partial class PlanetRenderer
         var shell = MathF.Max(radius + CloudHeight + CloudOffset, radius * 0.5f);
         var outer = radius + AtmosphereHeight;
         // The surface draws the clouds and the air over its disk; their shells only the rings beyond the limb.
-        var limbRings = showClouds && earthLike && hasAir && shell > radius && outer > radius;
+        var limbRings = showClouds && hasAir && shell > radius && outer > radius;
         var innerEdge = radius * scale * MathF.Max(0.5f, 1f - MathF.Max(LimbRingInnerMargin, 2f / MathF.Max(pixels, 1f)));
         surface.CustomProgram = (relief, eclipsed, limbRings) switch
         {
