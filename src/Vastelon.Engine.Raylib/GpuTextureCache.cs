@@ -6,8 +6,9 @@ namespace Vastelon.Engine.Raylib;
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again after the texture's <c>Apply</c>. New pixels of a
 /// large texture that may go up in steps (<see cref="Texture.UploadInSteps"/>) are sent a band of rows at a time, at
-/// most <see cref="StepBytes"/> a frame for all such textures together, into a copy of its own; the texture is drawn
-/// with its previous pixels until the last band is in and its mipmaps are made.
+/// most <see cref="StepBytes"/> a frame for all such textures together, into a copy of its own, with the rows of its
+/// smaller levels that those rows complete; the texture is drawn with its previous pixels until the last band is in.
+/// Mipmaps are made on the CPU (<see cref="MipChain"/>), never by the driver.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -45,7 +46,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 fixed (byte* pixels = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Native, pixels);
                 var native = entry.Native;
-                if (texture.MipMaps) Raylib_cs.Raylib.GenTextureMipmaps(ref native);
+                if (texture.MipMaps) native.Mipmaps = TextureLevels.Fill(native.Id, texture.Pixels, texture.Width, texture.Height);
                 entry.Native = native;
                 ApplySampling(entry.Native, texture);
             }
@@ -95,29 +96,41 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
         texture.IsUploading = true;
         if (_stepBytesLeft <= 0) return;
-        var staged = entry.Staged ??= new Staged(texture.Version, new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        });
+        var staged = entry.Staged ??= Stage(texture);
         var rowBytes = texture.Width * 4;
         var rows = Math.Clamp(_stepBytesLeft / rowBytes, 1, texture.Height - staged.Row);
         fixed (byte* pixels = texture.Pixels)
             Rlgl.UpdateTexture(staged.Native.Id, 0, staged.Row, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, pixels + (long)staged.Row * rowBytes);
         staged.Row += rows;
         _stepBytesLeft -= rows * rowBytes;
+        staged.Levels?.Advance(texture.Pixels, staged.Row, (level, first, count) =>
+        {
+            TextureLevels.Send(staged.Native.Id, staged.Levels, level, first, count);
+            _stepBytesLeft -= count * staged.Levels.Levels[level].Width * 4;
+        });
         if (staged.Row < texture.Height) return;
         var native = staged.Native;
-        if (texture.MipMaps) Raylib_cs.Raylib.GenTextureMipmaps(ref native);
         ApplySampling(native, texture);
         Raylib_cs.Raylib.UnloadTexture(entry.Native);
         entry.Native = native;
         entry.Version = texture.Version;
         entry.Staged = null;
         texture.IsUploading = false;
+    }
+
+    private static Staged Stage(Texture texture)
+    {
+        var id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var levels = texture.MipMaps ? new MipChain(texture.Width, texture.Height) : null;
+        if (levels is not null) TextureLevels.Allocate(id, levels);
+        return new Staged(texture.Version, new Texture2D
+        {
+            Id = id,
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = levels?.Levels.Length ?? 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        }, levels);
     }
 
     private static Texture2D Upload(Texture texture)
@@ -135,7 +148,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             };
             native = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        if (texture.MipMaps) Raylib_cs.Raylib.GenTextureMipmaps(ref native);
+        if (texture.MipMaps) native.Mipmaps = TextureLevels.Fill(native.Id, texture.Pixels, texture.Width, texture.Height);
         ApplySampling(native, texture);
         return native;
     }
@@ -171,11 +184,14 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public Staged? Staged { get; set; }
     }
 
-    private sealed class Staged(int version, Texture2D native)
+    private sealed class Staged(int version, Texture2D native, MipChain? levels)
     {
         public int Version { get; } = version;
 
         public Texture2D Native { get; } = native;
+
+        /// <summary>The smaller levels made so far, or null for a texture without mipmaps.</summary>
+        public MipChain? Levels { get; } = levels;
 
         /// <summary>Rows sent so far, from the bottom.</summary>
         public int Row { get; set; }

@@ -4,13 +4,21 @@ using System.Runtime.InteropServices;
 namespace Vastelon.Engine.Raylib;
 
 /// <summary>
-/// The two OpenGL 1.1 calls Raylib does not wrap and point drawing needs: switching on program-set point sizes and
-/// drawing an array as points. They come from the system's OpenGL library, the one Raylib's window runs on.
+/// The OpenGL 1.1 calls Raylib does not wrap: switching on program-set point sizes and drawing an array as points,
+/// switching multisampling off and on again, and filling a texture's smaller levels from pixels made on the CPU. They
+/// come from the system's OpenGL library, the one Raylib's window runs on.
 /// </summary>
-internal static partial class NativeGl
+internal static unsafe partial class NativeGl
 {
     public const int Points = 0x0000;
     public const int ProgramPointSize = 0x8642;
+    public const int Multisample = 0x809D;
+    public const int Texture2D = 0x0DE1;
+    public const int Rgba = 0x1908;
+    public const int Rgba8 = 0x8058;
+    public const int UnsignedByte = 0x1401;
+    public const int TextureBaseLevel = 0x813C;
+    public const int TextureMaxLevel = 0x813D;
 
     private const string Library = "vastelon-gl";
 
@@ -26,8 +34,23 @@ internal static partial class NativeGl
     [LibraryImport(Library, EntryPoint = "glEnable")]
     public static partial void Enable(int capability);
 
+    [LibraryImport(Library, EntryPoint = "glDisable")]
+    public static partial void Disable(int capability);
+
     [LibraryImport(Library, EntryPoint = "glDrawArrays")]
     public static partial void DrawArrays(int mode, int first, int count);
+
+    [LibraryImport(Library, EntryPoint = "glBindTexture")]
+    public static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport(Library, EntryPoint = "glTexParameteri")]
+    public static partial void TexParameter(int target, int name, int value);
+
+    [LibraryImport(Library, EntryPoint = "glTexImage2D")]
+    public static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [LibraryImport(Library, EntryPoint = "glTexSubImage2D")]
+    public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {

@@ -111,6 +111,18 @@ public sealed class SolarSystemRenderTests : IClassFixture<MadeTextures>
         var clouds = disk.Count(p => p.R > 185 && p.G > 185 && p.B > 185);
         Assert.True(sea > disk.Length / 10 && land > disk.Length / 40 && clouds > disk.Length / 40,
             $"The lit side should show seas, land and clouds: {sea} sea, {land} land, {clouds} cloud of {disk.Length} pixels{Kept(run)}.");
+
+        // Towards the light, the air glows blue across the limb: just inside the outline and just beyond it, no dark seam between.
+        var distance = Vector3.Distance(eye, earth);
+        var outline = radius / MathF.Sqrt(1f - radius * radius / (distance * distance));
+        var sideways = Vector3.Normalize(towardsLight - towardsCamera * Vector3.Dot(towardsLight, towardsCamera));
+        foreach (var reach in new[] { 0.995f, 1.01f })
+        {
+            var pixel = PixelOf(camera, earth + sideways * outline * reach, Height);
+            if (Hidden(pixel) || UnderMenus(pixel)) continue;
+            var rim = image[pixel];
+            Assert.True(rim.B > 60 && rim.B >= rim.R, $"The air should glow at {reach} of the outline towards the light, found {rim} at {pixel}{Kept(run)}.");
+        }
     }
 
     [DisplayFact]

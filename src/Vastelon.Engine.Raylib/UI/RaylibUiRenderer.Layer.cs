@@ -18,8 +18,27 @@ public sealed partial class RaylibUiRenderer
     private const int GlOneMinusSourceAlpha = 0x0303;
     private const int GlFunctionAdd = 0x8006;
 
+    /// <summary>
+    /// Lays the image over the screen texel for pixel: the image is the window's size, so the pixel's own place is the
+    /// texel to read, with no coordinates to carry, filter or wrap, and no colour to multiply.
+    /// </summary>
+    private const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
     private readonly UIDrawListSnapshot _drawn = new();
     private RenderTexture2D _layer;
+    private Shader? _copy;
 
     /// <summary>The UI's image exists at the window's size; false when the driver cannot make one (the list is then drawn straight onto the screen).</summary>
     private bool EnsureLayer(int width, int height)
@@ -58,7 +77,12 @@ public sealed partial class RaylibUiRenderer
 
     private void CopyLayerToScreen()
     {
+        var copy = CopyProgram();
+        if (copy is { } program) Rl.BeginShaderMode(program);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The cells lie on whole pixels, so every sample of a pixel they touch is covered either way; without
+        // multisampling the rasterizer does not work out each sample's coverage.
+        NativeGl.Disable(NativeGl.Multisample);
         foreach (var cell in _drawn.Covered)
         {
             // The image's rows run up from its bottom, as OpenGL keeps them, and Raylib reads a texture from its top: flipped.
@@ -67,11 +91,27 @@ public sealed partial class RaylibUiRenderer
             Rl.DrawTexturePro(_layer.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         Rl.EndBlendMode();
+        NativeGl.Enable(NativeGl.Multisample);
+        if (copy is not null) Rl.EndShaderMode();
+    }
+
+    /// <summary>The copying program, or null when the driver cannot compile it (the cells are then drawn as textured quads).</summary>
+    private Shader? CopyProgram()
+    {
+        _copy ??= Rl.LoadShaderFromMemory(CopyVertex, CopyFragment);
+        var shader = _copy.Value;
+        return shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() ? null : shader;
     }
 
     private void UnloadLayer()
     {
         if (_layer.Id != 0) Rl.UnloadRenderTexture(_layer);
         _layer = default;
+    }
+
+    private void UnloadCopyProgram()
+    {
+        if (_copy is { } shader && shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Rl.UnloadShader(shader);
+        _copy = null;
     }
 }

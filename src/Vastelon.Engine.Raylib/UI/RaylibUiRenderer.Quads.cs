@@ -74,7 +74,7 @@ public sealed partial class RaylibUiRenderer
             {
                 var texture = uploaded.Texture;
                 Rl.UpdateTexture(texture, atlas.Pixels);
-                Rl.GenTextureMipmaps(ref texture);
+                texture.Mipmaps = TextureLevels.Fill(texture.Id, atlas.Pixels, atlas.Width, atlas.Height);
                 _atlases[atlas] = new UploadedAtlas(texture, atlas.Version);
                 return texture;
             }
@@ -94,7 +94,7 @@ public sealed partial class RaylibUiRenderer
             };
             created = Rl.LoadTextureFromImage(image);
         }
-        Rl.GenTextureMipmaps(ref created);
+        created.Mipmaps = TextureLevels.Fill(created.Id, atlas.Pixels, atlas.Width, atlas.Height);
         Rl.SetTextureFilter(created, TextureFilter.Trilinear);
         _atlases[atlas] = new UploadedAtlas(created, atlas.Version);
         return created;

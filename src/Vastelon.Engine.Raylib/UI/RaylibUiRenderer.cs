@@ -93,6 +93,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
     public void Dispose()
     {
         UnloadLayer();
+        UnloadCopyProgram();
         foreach (var atlas in _atlases.Values) Rl.UnloadTexture(atlas.Texture);
         _atlases.Clear();
         Rl.UnloadTexture(_white);

@@ -58,7 +58,16 @@ public static class SunEffectsContent
             beam.Transform.LocalRotation = Rotations.FromToRotation(-Vector3.UnitY, outward);
             // In sun radii: rooted at the centre, so the disk hides the part inside it.
             var reach = 2.1f + 0.8f * (i * 0.618f % 1f);
-            beam.AddComponent<LightBeam>().Settings = new LightbeamSettings { RadiusTop = 0.1f, RadiusBottom = 0.24f + 0.08f * (i % 3), Length = reach };
+            // Twelve sides in two rows: the glow is faint at the outline, so finer cuts would only cost the software
+            // renderer more thin triangles and show nothing more.
+            beam.AddComponent<LightBeam>().Settings = new LightbeamSettings
+            {
+                RadiusTop = 0.1f,
+                RadiusBottom = 0.24f + 0.08f * (i % 3),
+                Length = reach,
+                Subdivisions = 12,
+                SubdivisionsHeight = 2,
+            };
             var look = new Material(LightBeamProgram.Program) { AdditiveBlend = true, Color = LightBeamColour, Name = "LightBeam" };
             look.Set(LightBeamProgram.Strength, 0.5f + 0.08f * (i % 3));
             look.Set(LightBeamProgram.Fade, 1f);

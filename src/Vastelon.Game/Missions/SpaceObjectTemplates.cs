@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Mathematics;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Missions.Models;
 using Vastelon.Records.Vocabulary;
 
@@ -42,12 +43,10 @@ public static class SpaceObjectTemplates
         var marker = new GameObject("SpaceObjectMarker");
         marker.AddComponent<SpaceObjectMarker>();
         marker.AddComponent<SpaceObjectComponent>();
-        var pin = Primitives.CreateSphere("Pin");
-        pin.GetComponent<Engine.Physics.SphereCollider>()!.Enabled = false;
-        pin.Transform.SetParent(marker.Transform, false);
-        pin.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
-        pin.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
-        pin.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderNames.Unlit) { Name = "MarkerPin", Color = new Color(0.3f, 1f, 0.55f) };
+        var meshes = GameRuntime.CurrentState<ModelMeshes>();
+        var glow = new Material(ShaderNames.Unlit) { Name = "MarkerPin", Color = new Color(0.3f, 1f, 0.55f) };
+        AddPin(marker, SpaceObjectModelBuilder.DetailedModelName, meshes.Sphere, glow, shown: true);
+        AddPin(marker, SpaceObjectModelBuilder.CoarseModelName, meshes.Coarse.Sphere, glow, shown: false);
         var label = new GameObject("HoverText", marker.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
         var text = label.AddComponent<TextMesh>();
@@ -57,5 +56,18 @@ public static class SpaceObjectTemplates
         text.Color = new Color(0.85f, 1f, 0.9f);
         text.Enabled = false;
         return marker;
+    }
+
+    // The pin has a detailed and a coarse shape like the models, shown by the same rule.
+    private static void AddPin(GameObject marker, string levelName, Mesh sphere, Material glow, bool shown)
+    {
+        var level = new GameObject(levelName, marker.Transform);
+        var pin = new GameObject("Pin", level.Transform);
+        pin.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        pin.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
+        pin.AddComponent<MeshFilter>().SharedMesh = sphere;
+        var renderer = pin.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = glow;
+        renderer.Enabled = shown;
     }
 }

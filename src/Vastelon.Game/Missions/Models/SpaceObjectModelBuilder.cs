@@ -25,14 +25,32 @@ public static partial class SpaceObjectModelBuilder
     /// <summary>The shown size in scene units of an object whose largest measure is <paramref name="largestMetres"/>.</summary>
     public static float DisplaySize(double largestMetres) => 1f * (1f + MathF.Log10(MathF.Max(1f, (float)largestMetres)));
 
-    /// <summary>The object "kind" with a child "Model" holding the generated shapes.</summary>
+    /// <summary>The child holding the model's detailed shapes.</summary>
+    public const string DetailedModelName = "Model";
+
+    /// <summary>The child holding the same shapes with fewer sides, hidden until the object is only a few pixels big.</summary>
+    public const string CoarseModelName = "Model Coarse";
+
+    /// <summary>
+    /// The object "kind" with a child <see cref="DetailedModelName"/> holding the generated shapes, and a hidden child
+    /// <see cref="CoarseModelName"/> holding the same shapes with fewer sides.
+    /// </summary>
     public static GameObject Build(Enumerations.SpaceObjectType kind, SpaceObjectModel? template = null)
     {
         template ??= SpaceObject.Template(kind);
         var size = Measures(template);
         var root = new GameObject(kind.ToString());
-        var model = new GameObject("Model", root.Transform);
-        var parts = new ModelParts(model.Transform, GameRuntime.CurrentState<ModelMeshes>());
+        var meshes = GameRuntime.CurrentState<ModelMeshes>();
+        BuildShapes(root.Transform, DetailedModelName, kind, size, meshes);
+        var coarse = BuildShapes(root.Transform, CoarseModelName, kind, size, meshes.Coarse);
+        foreach (var renderer in coarse.GetComponentsInChildren<MeshRenderer>(true)) renderer.Enabled = false;
+        return root;
+    }
+
+    private static Transform BuildShapes(Transform root, string name, Enumerations.SpaceObjectType kind, Vector3 size, ModelMeshes meshes)
+    {
+        var model = new GameObject(name, root);
+        var parts = new ModelParts(model.Transform, meshes);
         var looks = GameRuntime.CurrentState<ModelLooks>();
         var tint = Tint(kind);
         switch (ModelFamilies.Of(kind))
@@ -51,7 +69,7 @@ public static partial class SpaceObjectModelBuilder
         ModelMerging.Merge(model.Transform);
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         model.Transform.LocalScale = Vector3.One * (DisplaySize(largest) / largest);
-        return root;
+        return model.Transform;
     }
 
     /// <summary>Width (x), height (y) and length (z) in metres; a measure the template lacks is 1 m.</summary>

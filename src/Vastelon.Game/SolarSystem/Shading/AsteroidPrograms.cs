@@ -28,8 +28,11 @@ public static class AsteroidPrograms
     public static readonly ShaderParameter<float> RadiusScale = ShaderParameter.Float("_RadiusScale");
     public static readonly ShaderParameter<float> MinimumPixels = ShaderParameter.Float("_MinimumPixels");
 
+    /// <summary>The sun's radius in world units (0 when there is none): asteroids wholly behind its disk are not drawn.</summary>
+    public static readonly ShaderParameter<float> SunRadius = ShaderParameter.Float("_SunRadius");
+
     private static readonly ShaderParameter[] BeltParameters =
-        [RingRadius, RingWidth, RingHeight, InnerOrbitRate, OuterOrbitRate, RadiusScale, MinimumPixels, SpaceGlsl.SunPosition];
+        [RingRadius, RingWidth, RingHeight, InnerOrbitRate, OuterOrbitRate, RadiusScale, MinimumPixels, SpaceGlsl.SunPosition, SunRadius];
 
     /// <summary>Each asteroid a lumpy, tumbling, sunlit impostor.</summary>
     public static ShaderProgram Close { get; } = new("Asteroids", Fragment, Vertex, BeltParameters);
@@ -48,6 +51,18 @@ public static class AsteroidPrograms
             float radius = _RingRadius + across * _RingWidth;
             float angle = vertexPosition.z + radians(mix(_InnerOrbitRate, _OuterOrbitRate, across + 0.5)) * time;
             return vec4(radius * sin(angle), vertexPosition.y * _RingHeight, radius * cos(angle), 1.0);
+        }
+        // Whether an asteroid drawn `drawn` pixels in radius at `world` lies wholly behind the sun's disk, a pixel to
+        // spare, given the pixels per radian at the middle of the view (fewer off the middle, so never too many left out).
+        bool behindSun(vec3 world, float drawn, float pixelsPerRadian)
+        {
+            vec3 toSun = _SunPosition.xyz - viewPosition;
+            vec3 toAsteroid = world - viewPosition;
+            float sunDistance = length(toSun);
+            float distance = length(toAsteroid);
+            if (_SunRadius <= 0.0 || distance <= sunDistance || sunDistance <= _SunRadius) return false;
+            float apart = acos(clamp(dot(toSun, toAsteroid) / (sunDistance * distance), -1.0, 1.0));
+            return apart + (drawn + 1.0) / pixelsPerRadian < asin(_SunRadius / sunDistance);
         }
         """;
 
@@ -74,6 +89,8 @@ public static class AsteroidPrograms
             light = vec4(towardsSun, vertexNormal.y);
             turn = vertexNormal.z * time + vertexNormal.y * 40.0;
             gl_Position = matProjection * view;
+            // Hidden by the opaque disk anyway: put outside the view, so the renderer drops it before rasterizing it.
+            if (behindSun(world.xyz, drawn, matProjection[1][1] * viewportSize.y * 0.5)) gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
             gl_PointSize = 2.0 * drawn;
         }
         """;
@@ -96,6 +113,7 @@ public static class AsteroidPrograms
             float phase = max(dot(normalize(_SunPosition.xyz - world), normalize(viewPosition - world)), 0.0);
             // The further off, the fainter the dust, so the belt stays a haze and does not become a disk.
             tint = vec4(vertexColor.rgb * (phase * 0.6 + 0.5) * 1.3 * mix(0.35, 1.0, clamp(sqrt(pixels / drawn) * 2.5, 0.0, 1.0)), pixels);
+            if (behindSun(world, drawn, matProjection[1][1] * viewportSize.y * 0.5)) gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
             gl_PointSize = 2.0 * drawn;
         }
         """;

@@ -17,28 +17,26 @@ public static class AtmosphereProgram
     public static ShaderProgram Program { get; } = new("Atmosphere", Fragment,
         parameters: [PlanetCenter, PlanetRadius, AtmosphereRadius, Strength, SpaceGlsl.SunPosition]);
 
-    private const string Fragment = SpaceGlsl.Sunlight + """
+    /// <summary>
+    /// The glow beyond the limb only, on a ring from just inside the body's outline out to the air's (see
+    /// <see cref="LimbRingGlsl"/>): for a body whose surface program adds the glow over its disk.
+    /// </summary>
+    public static ShaderProgram Ring { get; } = new("AtmosphereRing", "#define RING 1\nin vec3 fragPosition;\n" + Fragment,
+        LimbRingGlsl.Placement + RingVertex,
+        parameters: [PlanetCenter, PlanetRadius, AtmosphereRadius, Strength, SpaceGlsl.SunPosition, LimbRingGlsl.Ring]);
 
-        void main()
+    /// <summary>
+    /// The glow along a line of sight <c>rd</c> from the camera (<c>b</c> = oc·rd, <c>cc</c> = oc·oc, oc from the
+    /// body's centre <c>c</c> to the camera) through the air between radii <c>r</c> and <c>ra</c>, up to
+    /// <c>ground</c> along it; untinted. Needs <see cref="SpaceGlsl.Sunlight"/>.
+    /// </summary>
+    public const string Glow = """
+
+        vec3 airGlowAlong(vec3 c, vec3 rd, float b, float cc, float r, float ra, float ground)
         {
-            vec3 c = _PlanetCenter.xyz;
-            vec3 rd = normalize(fragPosition - viewPosition);
-            vec3 oc = viewPosition - c;
-            float b = dot(oc, rd);
-            float cc = dot(oc, oc);
-            float ra = _AtmosphereRadius;
-            float r = _PlanetRadius;
-            float outer = b * b - (cc - ra * ra);
-            if (outer <= 0.0) discard;
-            float root = sqrt(outer);
+            float root = sqrt(max(b * b - (cc - ra * ra), 0.0));
             float t0 = max(-b - root, 0.0);
-            float t1 = -b + root;
-            float inner = b * b - (cc - r * r);
-            if (inner > 0.0)
-            {
-                float ground = -b - sqrt(inner);
-                if (ground > 0.0) t1 = min(t1, ground);
-            }
+            float t1 = min(-b + root, ground);
             float chord = max(t1 - t0, 0.0) / (2.0 * sqrt(max(ra * ra - r * r, 1e-6)));
             float closest = sqrt(max(cc - b * b, 0.0));
             float altitude = clamp((closest - r) / max(ra - r, 1e-6), 0.0, 1.0);
@@ -57,7 +55,44 @@ public static class AtmosphereProgram
             towards *= towards;
             float forward = 1.0 + 1.5 * towards * towards;
             vec3 sunset = mix(vec3(1.0, 0.55, 0.3), vec3(1.0), smoothstep(-0.05, 0.3, sunUp));
-            vec3 glow = tintColor.rgb * sunset * sunColor * density * chord * day * forward * _Strength;
+            return sunset * sunColor * density * chord * day * forward;
+        }
+        """;
+
+    private const string RingVertex = """
+
+        out vec3 fragPosition;
+
+        void main()
+        {
+            vec3 limbNormal;
+            vec3 centre;
+            fragPosition = limbRingPlace(limbNormal, centre);
+            gl_Position = matProjection * matView * vec4(fragPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = SpaceGlsl.Sunlight + Glow + """
+
+        #ifdef RING
+        """ + LimbRingGlsl.Beyond + """
+
+        #endif
+
+        void main()
+        {
+            vec3 c = _PlanetCenter.xyz;
+            vec3 rd = normalize(fragPosition - viewPosition);
+            vec3 oc = viewPosition - c;
+            float b = dot(oc, rd);
+            float cc = dot(oc, oc);
+            float r = _PlanetRadius;
+            float inner = b * b - (cc - r * r);
+            float ground = inner > 0.0 && -b - sqrt(max(inner, 0.0)) > 0.0 ? -b - sqrt(max(inner, 0.0)) : 1e30;
+            vec3 glow = tintColor.rgb * airGlowAlong(c, rd, b, cc, r, _AtmosphereRadius, ground) * _Strength;
+        #ifdef RING
+            glow *= limbRingBeyond(sqrt(max(cc - b * b, 0.0)));
+        #endif
             finalColor = vec4(glow, 1.0);
         }
         """;

@@ -24,14 +24,38 @@ public static class GasGiantProgram
     /// <summary>The rings' outer radius; 0 for a giant without rings.</summary>
     public static readonly ShaderParameter<float> RingOuter = ShaderParameter.Float("_RingOuter");
 
-    public static ShaderProgram Program { get; } = new("GasGiant", Fragment, Vertex,
-        parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition],
-        samplers: [Bands, Rings]);
+    /// <summary>A giant without rings, no moon's shadow on it.</summary>
+    public static ShaderProgram Program { get; } = new("GasGiant", Fragment, Vertex, parameters: Plain, samplers: [Bands]);
 
     /// <summary><see cref="Program"/> with the shadows of moons on the globe.</summary>
     public static ShaderProgram Eclipsed { get; } = new("GasGiantEclipsed", SpaceGlsl.WithEclipses(Fragment), Vertex,
-        parameters: [HazeColor, BandDrift, PlanetCenter, RingNormal, RingInner, RingOuter, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
-        samplers: [Bands, Rings]);
+        parameters: [.. Plain, .. SpaceGlsl.EclipseParameters], samplers: [Bands]);
+
+    /// <summary>A giant whose rings shade its globe.</summary>
+    public static ShaderProgram Ringed { get; } = new("GasGiantRinged", WithRings(Fragment), Vertex,
+        parameters: [.. Plain, .. RingParameters], samplers: [Bands, Rings]);
+
+    /// <summary><see cref="Ringed"/> with the shadows of moons on the globe.</summary>
+    public static ShaderProgram RingedEclipsed { get; } = new("GasGiantRingedEclipsed", SpaceGlsl.WithEclipses(WithRings(Fragment)), Vertex,
+        parameters: [.. Plain, .. RingParameters, .. SpaceGlsl.EclipseParameters], samplers: [Bands, Rings]);
+
+    private static ShaderParameter[] Plain => [HazeColor, BandDrift, SpaceGlsl.SunPosition];
+
+    private static ShaderParameter[] RingParameters => [PlanetCenter, RingNormal, RingInner, RingOuter];
+
+    /// <summary>
+    /// The variant for a giant: the rings' shadow only where rings shade it, since the software renderer pays for
+    /// every line of a program (a texture read among them) on every pixel, whether a branch takes it or not.
+    /// </summary>
+    public static ShaderProgram For(bool rings, bool eclipses) => (rings, eclipses) switch
+    {
+        (false, false) => Program,
+        (false, true) => Eclipsed,
+        (true, false) => Ringed,
+        (true, true) => RingedEclipsed,
+    };
+
+    private static string WithRings(string text) => "#define RINGS 1\n" + text;
 
     /// <summary>
     /// The bands' drift, the light over the globe, the darkening and the haze towards the limb change slowly over the
@@ -82,6 +106,7 @@ public static class GasGiantProgram
         {
             vec3 albedo = texture(_MainTex, fragTexCoord).rgb * tintColor.rgb * shade.y;
             float lit = shade.x;
+        #ifdef RINGS
             if (_RingOuter > 0.0)
             {
                 vec3 rn = normalize(_RingNormal.xyz);
@@ -98,6 +123,7 @@ public static class GasGiantProgram
                     }
                 }
             }
+        #endif
         #ifdef ECLIPSES
             if (shade.z > -0.04) lit *= eclipse(fragPosition);
         #endif

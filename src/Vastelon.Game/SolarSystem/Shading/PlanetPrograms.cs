@@ -25,6 +25,12 @@ public static class PlanetPrograms
     /// <summary>How far the cloud shell has turned, as a texture offset (x).</summary>
     public static readonly ShaderParameter<Vector4> CloudOffset = ShaderParameter.Vector("_CloudOffset");
 
+    /// <summary>
+    /// For <see cref="Clouded"/>, in world units: the ground's radius (x), the air's outer radius (y), the air glow's
+    /// strength (z) and the cloud shell's radius (w).
+    /// </summary>
+    public static readonly ShaderParameter<Vector4> Shells = ShaderParameter.Vector("_Shells");
+
     /// <summary>A world with seas and air: glint on water, cloud shadows, city lights.</summary>
     public static ShaderProgram Oceans { get; } = new("Planet", "#define OCEANS 1\n" + Fragment, "#define OCEANS 1\n" + Vertex,
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition],
@@ -34,6 +40,25 @@ public static class PlanetPrograms
     public static ShaderProgram OceansEclipsed { get; } = new("PlanetEclipsed", SpaceGlsl.WithEclipses("#define OCEANS 1\n" + Fragment), "#define OCEANS 1\n" + Vertex,
         parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day, Clouds, Night]);
+
+    /// <summary>
+    /// <see cref="Oceans"/> with its cloud cover and the glow of its air over the disk drawn in the same pass, from the
+    /// texture read the cloud shadows already take and from the glow worked out at the vertices: the cloud and air
+    /// shells then draw only the rings beyond the limb (<see cref="CloudRingProgram"/>, <see cref="AtmosphereProgram.Ring"/>),
+    /// so the software renderer covers the disk once instead of three times.
+    /// </summary>
+    public static ShaderProgram Clouded { get; } = new("PlanetClouded", CloudedDefines + Fragment, CloudedDefines + Vertex,
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, Shells, SpaceGlsl.SunPosition],
+        samplers: [Day, Clouds, Night]);
+
+    /// <summary><see cref="Clouded"/> with the shadows of moons on it.</summary>
+    public static ShaderProgram CloudedEclipsed { get; } = new("PlanetCloudedEclipsed", SpaceGlsl.WithEclipses(CloudedDefines + Fragment), CloudedDefines + Vertex,
+        parameters: [AtmosphereColor, Specular, NightLights, CloudShadow, CloudOffset, Shells, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Day, Clouds, Night]);
+
+    private const string CloudedDefines = "#define OCEANS 1\n#define CLOUDS 1\n#define AIR 1\n";
+
+    private const string ReliefAirDefines = "#define RELIEF 1\n#define AIR 1\n";
 
     /// <summary>
     /// A bare or dusty body: relief from the height in alpha. Its own program, because the software renderer pays
@@ -46,6 +71,19 @@ public static class PlanetPrograms
     /// <summary><see cref="Relief"/> with the shadows of its planet (or of moons) on it.</summary>
     public static ShaderProgram ReliefEclipsed { get; } = new("RockEclipsed", SpaceGlsl.WithEclipses("#define RELIEF 1\n" + Fragment), "#define RELIEF 1\n" + Vertex,
         parameters: [AtmosphereColor, BumpHeight, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
+        samplers: [Day]);
+
+    /// <summary>
+    /// <see cref="Relief"/> for a body with air, the air's glow over the disk worked out at the vertices (as in
+    /// <see cref="Clouded"/>): its air shell draws only the ring beyond the limb.
+    /// </summary>
+    public static ShaderProgram ReliefAir { get; } = new("RockAir", ReliefAirDefines + Fragment, ReliefAirDefines + Vertex,
+        parameters: [AtmosphereColor, BumpHeight, Shells, SpaceGlsl.SunPosition],
+        samplers: [Day]);
+
+    /// <summary><see cref="ReliefAir"/> with the shadows of moons (or of its planet) on it.</summary>
+    public static ShaderProgram ReliefAirEclipsed { get; } = new("RockAirEclipsed", SpaceGlsl.WithEclipses(ReliefAirDefines + Fragment), ReliefAirDefines + Vertex,
+        parameters: [AtmosphereColor, BumpHeight, Shells, SpaceGlsl.SunPosition, .. SpaceGlsl.EclipseParameters],
         samplers: [Day]);
 
     /// <summary>
@@ -71,7 +109,13 @@ public static class PlanetPrograms
         #else
         out vec3 halfDir;
         #endif
-        """ + SpaceGlsl.Sunlight + """
+        #ifdef CLOUDS
+        out vec4 cloudLight;
+        #endif
+        #ifdef AIR
+        out vec3 airGlow;
+        #endif
+        """ + SpaceGlsl.Sunlight + AtmosphereProgram.Glow + CloudRingProgram.Light + """
 
         void main()
         {
@@ -105,6 +149,18 @@ public static class PlanetPrograms
             float glint = geometric > 0.0 ? _Specular * smoothstep(0.0, 0.15, geometric) : 0.0;
             shade = vec4(lit, night, cloudShadow, glint);
         #endif
+        #ifdef AIR
+            // The air (and the cloud shell) as the same line of sight meets them above this point of the ground.
+            vec3 centre = vec3(matModel * vec4(0.0, 0.0, 0.0, 1.0));
+            vec3 rd = -v;
+            vec3 oc = viewPosition - centre;
+            float b = dot(oc, rd);
+            float cc = dot(oc, oc);
+            airGlow = airGlowAlong(centre, rd, b, cc, _Shells.x, _Shells.y, length(fragPosition - viewPosition)) * _AtmosphereColor.rgb * _Shells.z;
+        #endif
+        #ifdef CLOUDS
+            cloudLight = cloudLighting(ng, l, sunColor, sqrt(max(cc - b * b, 0.0)) / _Shells.w);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -121,6 +177,12 @@ public static class PlanetPrograms
         in vec3 sunDir;
         #else
         in vec3 halfDir;
+        #endif
+        #ifdef CLOUDS
+        in vec4 cloudLight;
+        #endif
+        #ifdef AIR
+        in vec3 airGlow;
         #endif
 
         void main()
@@ -146,7 +208,12 @@ public static class PlanetPrograms
             float lit = clamp((dot(n, sunDir) + wrap) / (1.0 + wrap), 0.0, 1.0) * shade.x;
         #else
             float lit = shade.x;
+        #ifdef CLOUDS
+            vec4 cloud = texture(_CloudTex, fragTexCoord + _CloudOffset.xy);
+            albedo *= 1.0 - shade.z * cloud.a;
+        #else
             if (_CloudShadow > 0.0) albedo *= 1.0 - shade.z * texture(_CloudTex, fragTexCoord + _CloudOffset.xy).a;
+        #endif
         #endif
         #ifdef ECLIPSES
             lit *= eclipse(fragPosition);
@@ -171,6 +238,12 @@ public static class PlanetPrograms
         #endif
             rgb += haze;
             rgb = mix(rgb, _AtmosphereColor.rgb * lit, air * 0.06);
+        #ifdef CLOUDS
+            rgb = mix(rgb, cloud.rgb * cloudLight.rgb, cloud.a * cloudLight.a);
+        #endif
+        #ifdef AIR
+            rgb += airGlow;
+        #endif
             finalColor = vec4(rgb, 1.0);
         }
         """;

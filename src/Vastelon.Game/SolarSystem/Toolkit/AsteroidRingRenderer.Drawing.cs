@@ -21,6 +21,7 @@ public partial class AsteroidRingRenderer
     public float MinimumPixels = 1.6f;
 
     private SpacePart? _belt;
+    private Transform? _sun;
     private (int Count, int Seed, int Order, float Min, float Max) _built;
 
     public MeshRenderer? BeltRenderer => _belt?.Renderer;
@@ -118,7 +119,15 @@ public partial class AsteroidRingRenderer
         material.Set(AsteroidPrograms.RadiusScale, 1f);
         material.Set(AsteroidPrograms.MinimumPixels, MinimumPixels);
         material.Set(SpaceGlsl.SunPosition, SunLocator.Position);
+        material.Set(AsteroidPrograms.SunRadius, SunRadius());
         material.CustomProgram = SeenUpClose() ? AsteroidPrograms.Close : AsteroidPrograms.Specks;
+    }
+
+    /// <summary>The radius of the sun's disk in world units, or 0 when there is no sun or it is not drawn.</summary>
+    private float SunRadius()
+    {
+        if (_sun is null || !_sun.Exists()) _sun = SolarSystemController.GetPlanet("Sun");
+        return _sun is { } sun && sun.Exists() && sun.GetComponent<SunRenderer>() is { IsActiveAndEnabled: true } ? MathF.Abs(sun.LossyScale.X) : 0f;
     }
 
     /// <summary>Whether the largest asteroid at the belt's nearest point to the camera would be more than a speck.</summary>

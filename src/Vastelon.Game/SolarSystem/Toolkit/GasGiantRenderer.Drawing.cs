@@ -76,10 +76,12 @@ public partial class GasGiantRenderer
         material.Set(GasGiantProgram.BandDrift, BandDrift);
         material.Set(GasGiantProgram.PlanetCenter, centre);
         var ring = GetComponent<RingRenderer>();
-        material.CustomProgram = EclipseShadows.Apply(material, Transform, radius * scale) ? GasGiantProgram.Eclipsed : GasGiantProgram.Program;
-        if (ring is { IsActiveAndEnabled: true, RingTexture: not null } && EclipseShadows.Enabled)
+        var eclipsed = EclipseShadows.Apply(material, Transform, radius * scale);
+        var ringed = ring is { IsActiveAndEnabled: true, RingTexture: not null } && EclipseShadows.Enabled;
+        material.CustomProgram = GasGiantProgram.For(ringed, eclipsed);
+        if (ringed)
         {
-            material.Set(GasGiantProgram.Rings, ring.RingTexture);
+            material.Set(GasGiantProgram.Rings, ring!.RingTexture);
             material.Set(GasGiantProgram.RingNormal, Transform.Up);
             material.Set(GasGiantProgram.RingInner, ring.InnerRadius * scale);
             material.Set(GasGiantProgram.RingOuter, ring.RingRadius * scale);

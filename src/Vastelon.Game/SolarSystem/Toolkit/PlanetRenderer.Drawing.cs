@@ -32,6 +32,17 @@ public partial class PlanetRenderer
     /// <summary>Above this size on screen (pixels of radius) a rocky body's surface is drawn from its close-view texture once that is made.</summary>
     public const float NearTexturePixelRadius = 160f;
 
+    /// <summary>How bright the air's glow is drawn.</summary>
+    private const float AirStrength = 1.6f;
+
+    /// <summary>How far inside the disk's outline (ground radii, at least two pixels) the limb rings begin, so no gap shows between them.</summary>
+    private const float LimbRingInnerMargin = 0.02f;
+
+    /// <summary>Segments of the limb rings: their outer chords stay within a quarter of a pixel of the circle up close.</summary>
+    private const int LimbRingSegments = 64;
+
+    private static readonly Lazy<Mesh> LimbRingMesh = new(() => CoronaRing.Create(LimbRingSegments));
+
     private SpacePart? _surface;
     private Texture? _nearTexture;
     private SpacePart? _atmosphere;
@@ -121,45 +132,75 @@ public partial class PlanetRenderer
         surface.Set(PlanetPrograms.NightLights, earthLike ? 1.1f : 0f);
         var relief = !earthLike && CloudHeight <= 0f;
         var eclipsed = EclipseShadows.Apply(surface, Transform, radius * scale);
-        surface.CustomProgram = (relief, eclipsed) switch
+        var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
+        var shell = MathF.Max(radius + CloudHeight + CloudOffset, radius * 0.5f);
+        var outer = radius + AtmosphereHeight;
+        // The surface draws the clouds and the air over its disk; their shells only the rings beyond the limb.
+        var limbRings = showClouds && hasAir && shell > radius && outer > radius;
+        var innerEdge = radius * scale * MathF.Max(0.5f, 1f - MathF.Max(LimbRingInnerMargin, 2f / MathF.Max(pixels, 1f)));
+        surface.CustomProgram = (relief, eclipsed, limbRings) switch
         {
-            (true, true) => PlanetPrograms.ReliefEclipsed,
-            (true, false) => PlanetPrograms.Relief,
-            (false, true) => PlanetPrograms.OceansEclipsed,
+            (true, true, _) => PlanetPrograms.ReliefEclipsed,
+            (true, false, _) => PlanetPrograms.Relief,
+            (false, true, true) => PlanetPrograms.CloudedEclipsed,
+            (false, false, true) => PlanetPrograms.Clouded,
+            (false, true, false) => PlanetPrograms.OceansEclipsed,
             _ => PlanetPrograms.Oceans,
         };
         surface.Set(PlanetPrograms.BumpHeight, relief ? radius * scale * 0.035f : 0f);
-        var showClouds = CloudHeight > 0f && CloudTexture is not null && pixels >= ShellPixelRadius && visible;
         surface.Set(PlanetPrograms.CloudShadow, showClouds && earthLike ? 0.45f : 0f);
         surface.Set(PlanetPrograms.CloudOffset, new Vector3(_cloudAngle / 360f, 0f, 0f));
+        surface.Set(PlanetPrograms.Shells, new Vector4(radius * scale, outer * scale, AirStrength, shell * scale));
 
         var atmosphere = _atmosphere!;
         atmosphere.SetActive(hasAir && IsActiveAndEnabled);
         if (hasAir)
         {
-            var outer = radius + AtmosphereHeight;
             atmosphere.Follow(GameObject);
-            atmosphere.SetMesh(SphereMeshes.ForPixelRadius(pixels * outer / radius));
-            atmosphere.Transform.LocalScale = new Vector3(2f * outer);
             var air = atmosphere.Material;
+            if (limbRings)
+            {
+                atmosphere.SetMesh(LimbRingMesh.Value);
+                atmosphere.Transform.LocalScale = new Vector3(outer);
+                air.CustomProgram = AtmosphereProgram.Ring;
+                air.Set(LimbRingGlsl.Ring, new Vector4(innerEdge, radius * scale, outer * scale, 0f));
+            }
+            else
+            {
+                atmosphere.SetMesh(SphereMeshes.ForPixelRadius(pixels * outer / radius));
+                atmosphere.Transform.LocalScale = new Vector3(2f * outer);
+                air.CustomProgram = AtmosphereProgram.Program;
+            }
             air.Color = AtmosphereColor.WithAlpha(1f);
             air.Set(SpaceGlsl.SunPosition, sun);
             air.Set(AtmosphereProgram.PlanetCenter, centre);
             air.Set(AtmosphereProgram.PlanetRadius, radius * scale);
             air.Set(AtmosphereProgram.AtmosphereRadius, outer * scale);
-            air.Set(AtmosphereProgram.Strength, 1.6f);
+            air.Set(AtmosphereProgram.Strength, AirStrength);
         }
 
         var clouds = _clouds!;
         clouds.SetActive(showClouds && IsActiveAndEnabled);
         if (showClouds)
         {
-            var shell = MathF.Max(radius + CloudHeight + CloudOffset, radius * 0.5f);
             clouds.Follow(GameObject);
-            clouds.SetMesh(SphereMeshes.ForPixelRadius(pixels * shell / radius));
-            clouds.Transform.LocalScale = new Vector3(2f * shell);
-            clouds.Transform.LocalRotation = Engine.Mathematics.Rotations.AngleAxis(_cloudAngle, Vector3.UnitY);
             var cloud = clouds.Material;
+            if (limbRings)
+            {
+                clouds.SetMesh(LimbRingMesh.Value);
+                clouds.Transform.LocalScale = new Vector3(shell);
+                clouds.Transform.LocalRotation = Quaternion.Identity;
+                cloud.CustomProgram = CloudRingProgram.Program;
+                cloud.Set(LimbRingGlsl.Ring, new Vector4(innerEdge, radius * scale, shell * scale, 0f));
+                cloud.Set(PlanetPrograms.CloudOffset, new Vector3(_cloudAngle / 360f, 0f, 0f));
+            }
+            else
+            {
+                clouds.SetMesh(SphereMeshes.ForPixelRadius(pixels * shell / radius));
+                clouds.Transform.LocalScale = new Vector3(2f * shell);
+                clouds.Transform.LocalRotation = Engine.Mathematics.Rotations.AngleAxis(_cloudAngle, Vector3.UnitY);
+                cloud.CustomProgram = CloudProgram.Program;
+            }
             cloud.MainTexture = CloudTexture;
             cloud.Set(SpaceGlsl.SunPosition, sun);
         }

@@ -28,7 +28,9 @@ public sealed partial class SpaceProgramsTests
     [Fact]
     public void Every_space_look_is_found()
     {
-        Assert.Equal(["AsteroidSpecks", "Asteroids", "Atmosphere", "Clouds", "Corona", "DeepStar", "GasGiant", "GasGiantEclipsed", "LightBeam", "MilkyWay", "Planet", "PlanetEclipsed", "Prominence", "Ring", "Rock", "RockEclipsed", "Stars", "Sun"],
+        Assert.Equal(["AsteroidSpecks", "Asteroids", "Atmosphere", "AtmosphereRing", "CloudRing", "Clouds", "Corona", "DeepStar", "GasGiant", "GasGiantEclipsed",
+            "GasGiantRinged", "GasGiantRingedEclipsed", "LightBeam", "MilkyWay", "Planet", "PlanetClouded", "PlanetCloudedEclipsed", "PlanetEclipsed", "Prominence",
+            "Ring", "Rock", "RockAir", "RockAirEclipsed", "RockEclipsed", "Stars", "Sun"],
             SpacePrograms.All().Select(p => p.Name).Order(StringComparer.Ordinal));
     }
 

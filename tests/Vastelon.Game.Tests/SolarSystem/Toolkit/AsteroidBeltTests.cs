@@ -2,6 +2,7 @@ using System.Numerics;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Hosting;
 using Vastelon.Engine.Rendering;
+using Vastelon.Game.SolarSystem;
 using Vastelon.Game.SolarSystem.Shading;
 using Vastelon.Game.SolarSystem.Toolkit;
 
@@ -86,6 +87,22 @@ public sealed class AsteroidBeltTests : IDisposable
 
         Assert.NotSame(first, belt.BeltMesh);
         Assert.Equal(800, belt.BeltMesh!.VertexCount);
+    }
+
+    [Theory]
+    [InlineData(true, 60f)]
+    [InlineData(false, 0f)]
+    public void The_program_knows_the_suns_radius_to_leave_out_asteroids_behind_its_disk(bool glowing, float radius)
+    {
+        var root = new GameObject("SolarSystem");
+        root.AddComponent<SolarSystemController>();
+        var sun = new GameObject("Sun", root.Transform);
+        sun.Transform.LocalScale = new Vector3(60f);
+        if (glowing) sun.AddComponent<SunRenderer>();
+
+        var belt = Belt(count: 100, order: 2);
+
+        Assert.Equal(radius, belt.BeltRenderer!.Material.Get(AsteroidPrograms.SunRadius));
     }
 
     /// <summary>Degrees the asteroid moves round the belt in one second.</summary>
