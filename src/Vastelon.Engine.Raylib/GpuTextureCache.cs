@@ -18,6 +18,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly List<Entry> _entries = [];
     private int _stepBytesLeft = StepBytes;
 
+    // A large texture's levels are given their room in one call where the OpenGL library has it: the software
+    // renderer otherwise lays its memory out again for each level defined, which took twice as long.
+    private bool _storageAtOnce = true;
+
     public int Count => _entries.Count;
 
     public Texture2D Get(Texture texture)
@@ -42,7 +46,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 entry.Staged = null;
                 texture.IsUploading = false;
             }
-            if (entry.Native.Width == texture.Width && entry.Native.Height == texture.Height && entry.Native.Mipmaps <= 1 == !texture.MipMaps)
+            if (!entry.FixedStorage && entry.Native.Width == texture.Width && entry.Native.Height == texture.Height && entry.Native.Mipmaps <= 1 == !texture.MipMaps)
             {
                 fixed (byte* pixels = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Native, pixels);
                 var native = entry.Native;
@@ -54,6 +58,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 Raylib_cs.Raylib.UnloadTexture(entry.Native);
                 entry.Native = Upload(texture);
+                entry.FixedStorage = false;
             }
         }
         entry.Version = texture.Version;
@@ -113,17 +118,34 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         ApplySampling(native, texture);
         Raylib_cs.Raylib.UnloadTexture(entry.Native);
         entry.Native = native;
+        entry.FixedStorage = staged.FixedStorage;
         entry.Version = texture.Version;
         entry.Staged = null;
         texture.IsUploading = false;
     }
 
-    private static Staged Stage(Texture texture)
+    private Staged Stage(Texture texture)
     {
-        var id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         var levels = texture.MipMaps ? new MipChain(texture.Width, texture.Height) : null;
-        if (levels is not null) TextureLevels.Allocate(id, levels);
-        return new Staged(texture.Version, new Texture2D
+        var fixedStorage = _storageAtOnce;
+        uint id = 0;
+        if (fixedStorage)
+        {
+            try
+            {
+                id = TextureLevels.AllocateStorage(texture.Width, texture.Height, levels?.Levels.Length ?? 1);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                _storageAtOnce = fixedStorage = false;
+            }
+        }
+        if (!fixedStorage)
+        {
+            id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (levels is not null) TextureLevels.Allocate(id, levels);
+        }
+        return new Staged(texture.Version, fixedStorage, new Texture2D
         {
             Id = id,
             Width = texture.Width,
@@ -180,13 +202,19 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
         public int Version { get; set; } = source.Version;
 
+        /// <summary>The drawn copy's levels were all made at once (<see cref="TextureLevels.AllocateStorage"/>) and cannot be made again: new pixels go into a new copy.</summary>
+        public bool FixedStorage { get; set; }
+
         /// <summary>New pixels going up in steps, or null.</summary>
         public Staged? Staged { get; set; }
     }
 
-    private sealed class Staged(int version, Texture2D native, MipChain? levels)
+    private sealed class Staged(int version, bool fixedStorage, Texture2D native, MipChain? levels)
     {
         public int Version { get; } = version;
+
+        /// <summary>Made with <see cref="TextureLevels.AllocateStorage"/>.</summary>
+        public bool FixedStorage { get; } = fixedStorage;
 
         public Texture2D Native { get; } = native;
 
