@@ -18,8 +18,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly List<Entry> _entries = [];
     private int _stepBytesLeft = StepBytes;
 
-    // A large texture's levels are given their room in one call where the OpenGL library has it: the software
-    // renderer otherwise lays its memory out again for each level defined, which took twice as long.
+    // A texture's levels are given their room in one call where the OpenGL library has it: the software renderer
+    // otherwise lays its memory out again for each level defined, which took twice as long.
     private bool _storageAtOnce = true;
 
     public int Count => _entries.Count;
@@ -46,19 +46,17 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 entry.Staged = null;
                 texture.IsUploading = false;
             }
-            if (!entry.FixedStorage && entry.Native.Width == texture.Width && entry.Native.Height == texture.Height && entry.Native.Mipmaps <= 1 == !texture.MipMaps)
+            if (entry.Native.Width == texture.Width && entry.Native.Height == texture.Height && entry.Native.Mipmaps <= 1 == !texture.MipMaps)
             {
+                // The levels are there already, of the same sizes: only their pixels change.
                 fixed (byte* pixels = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Native, pixels);
-                var native = entry.Native;
-                if (texture.MipMaps) native.Mipmaps = TextureLevels.Fill(native.Id, texture.Pixels, texture.Width, texture.Height);
-                entry.Native = native;
+                if (texture.MipMaps) SendLevels(entry.Native.Id, new MipChain(texture.Width, texture.Height), texture.Pixels, texture.Height);
                 ApplySampling(entry.Native, texture);
             }
             else
             {
                 Raylib_cs.Raylib.UnloadTexture(entry.Native);
                 entry.Native = Upload(texture);
-                entry.FixedStorage = false;
             }
         }
         entry.Version = texture.Version;
@@ -118,7 +116,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         ApplySampling(native, texture);
         Raylib_cs.Raylib.UnloadTexture(entry.Native);
         entry.Native = native;
-        entry.FixedStorage = staged.FixedStorage;
         entry.Version = texture.Version;
         entry.Staged = null;
         texture.IsUploading = false;
@@ -127,53 +124,46 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private Staged Stage(Texture texture)
     {
         var levels = texture.MipMaps ? new MipChain(texture.Width, texture.Height) : null;
-        var fixedStorage = _storageAtOnce;
-        uint id = 0;
-        if (fixedStorage)
-        {
-            try
-            {
-                id = TextureLevels.AllocateStorage(texture.Width, texture.Height, levels?.Levels.Length ?? 1);
-            }
-            catch (EntryPointNotFoundException)
-            {
-                _storageAtOnce = fixedStorage = false;
-            }
-        }
-        if (!fixedStorage)
-        {
-            id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            if (levels is not null) TextureLevels.Allocate(id, levels);
-        }
-        return new Staged(texture.Version, fixedStorage, new Texture2D
-        {
-            Id = id,
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = levels?.Levels.Length ?? 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        }, levels);
+        return new Staged(texture.Version, NewTexture(texture.Width, texture.Height, levels), levels);
     }
 
-    private static Texture2D Upload(Texture texture)
+    private Texture2D Upload(Texture texture)
     {
-        Texture2D native;
+        var levels = texture.MipMaps ? new MipChain(texture.Width, texture.Height) : null;
+        var native = NewTexture(texture.Width, texture.Height, levels);
         fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            native = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.MipMaps) native.Mipmaps = TextureLevels.Fill(native.Id, texture.Pixels, texture.Width, texture.Height);
+            Rlgl.UpdateTexture(native.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        if (levels is not null) SendLevels(native.Id, levels, texture.Pixels, texture.Height);
         ApplySampling(native, texture);
         return native;
     }
+
+    /// <summary>An RGBA texture with room for the picture and its smaller levels, their pixels yet to be sent.</summary>
+    private Texture2D NewTexture(int width, int height, MipChain? levels)
+    {
+        var count = levels?.Levels.Length ?? 1;
+        uint id = 0;
+        if (_storageAtOnce)
+        {
+            try
+            {
+                id = TextureLevels.AllocateStorage(width, height, count);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                _storageAtOnce = false;
+            }
+        }
+        if (id == 0)
+        {
+            id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (levels is not null) TextureLevels.Allocate(id, levels);
+        }
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    private static void SendLevels(uint texture, MipChain levels, byte[] picture, int height) =>
+        levels.Advance(picture, height, (level, first, rows) => TextureLevels.Send(texture, levels, level, first, rows));
 
     private static void ApplySampling(Texture2D native, Texture texture)
     {
@@ -202,19 +192,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
         public int Version { get; set; } = source.Version;
 
-        /// <summary>The drawn copy's levels were all made at once (<see cref="TextureLevels.AllocateStorage"/>) and cannot be made again: new pixels go into a new copy.</summary>
-        public bool FixedStorage { get; set; }
-
         /// <summary>New pixels going up in steps, or null.</summary>
         public Staged? Staged { get; set; }
     }
 
-    private sealed class Staged(int version, bool fixedStorage, Texture2D native, MipChain? levels)
+    private sealed class Staged(int version, Texture2D native, MipChain? levels)
     {
         public int Version { get; } = version;
-
-        /// <summary>Made with <see cref="TextureLevels.AllocateStorage"/>.</summary>
-        public bool FixedStorage { get; } = fixedStorage;
 
         public Texture2D Native { get; } = native;
 
