@@ -4,9 +4,11 @@ using System.Runtime.InteropServices;
 namespace Vastelon.Engine.Raylib;
 
 /// <summary>
-/// The OpenGL 1.1 calls Raylib does not wrap: switching on program-set point sizes and drawing an array as points,
-/// switching multisampling off and on again, and filling a texture's smaller levels from pixels made on the CPU. They
-/// come from the system's OpenGL library, the one Raylib's window runs on.
+/// The OpenGL calls Raylib does not wrap: switching on program-set point sizes and drawing an array as points,
+/// switching multisampling off and on again, filling a texture's smaller levels from pixels made on the CPU (OpenGL
+/// 1.1), and making a texture with room for all its levels at once (4.2; a library that lacks it throws
+/// <see cref="EntryPointNotFoundException"/>). They come from the system's OpenGL library, the one Raylib's window
+/// runs on.
 /// </summary>
 internal static unsafe partial class NativeGl
 {
@@ -48,6 +50,12 @@ internal static unsafe partial class NativeGl
 
     [LibraryImport(Library, EntryPoint = "glTexImage2D")]
     public static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [LibraryImport(Library, EntryPoint = "glGenTextures")]
+    public static partial void GenTextures(int count, uint* textures);
+
+    [LibraryImport(Library, EntryPoint = "glTexStorage2D")]
+    public static partial void TexStorage2D(int target, int levels, int internalFormat, int width, int height);
 
     [LibraryImport(Library, EntryPoint = "glTexSubImage2D")]
     public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
