@@ -40,6 +40,20 @@ public sealed class GeneratedTextureTests
     }
 
     [Fact]
+    public void The_Moons_seas_are_darker_ground_not_shadow_black()
+    {
+        const int width = 192, height = 96;
+        var pixels = RockyTextures.Surface(RockyLooks.For("Luna"), StableHash.Of("Luna"), width, height);
+        var brightness = new List<int>();
+        for (var i = 0; i < pixels.Length; i += 4) brightness.Add(pixels[i] + pixels[i + 1] + pixels[i + 2]);
+        brightness.Sort();
+
+        var darkest = brightness[brightness.Count / 20];
+        var middle = brightness[brightness.Count / 2];
+        Assert.True(darkest >= middle / 2, $"the darkest twentieth is {darkest} against the middle's {middle}");
+    }
+
+    [Fact]
     public void Earth_shows_land_where_the_outlines_have_it_and_sea_elsewhere()
     {
         const int width = 360, height = 180;
