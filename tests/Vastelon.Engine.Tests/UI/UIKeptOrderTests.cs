@@ -73,6 +73,35 @@ public class UIKeptOrderTests
     }
 
     [Fact]
+    public void AHitTestInsideAFrameSeesAWidgetHiddenAfterTheFramesFirstHitTest()
+    {
+        using var boxes = new TwoBoxes();
+        var probe = boxes.Scene.Root.GameObject.AddComponent<HidesBetweenHitTests>();
+        probe.Top = boxes.B;
+        probe.Point = boxes.Point;
+
+        boxes.Scene.Host.Step();
+
+        Assert.Equal(["B", "A"], probe.Seen);
+    }
+
+    private sealed class HidesBetweenHitTests : Behaviour
+    {
+        public UISprite? Top;
+        public Vector2 Point;
+        public List<string> Seen = [];
+
+        protected override void Update()
+        {
+            if (Top is null) return;
+            Seen.Add(UIEventSystem.RaycastAll(Point)[0].Name);
+            Top.GameObject.SetActive(false);
+            Seen.Add(UIEventSystem.RaycastAll(Point)[0].Name);
+            Top = null;
+        }
+    }
+
+    [Fact]
     public void AlphaAndClippingFollowChangesThatKeepTheHierarchy()
     {
         using var scene = new UIScene();
