@@ -18,6 +18,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly List<Entry> _entries = [];
     private int _stepBytesLeft = StepBytes;
 
+    // A texture's levels are given their room in one call where the OpenGL library has it: the software renderer
+    // otherwise lays its memory out again for each level defined, which took twice as long.
+    private bool _storageAtOnce = true;
+
     public int Count => _entries.Count;
 
     public Texture2D Get(Texture texture)
@@ -44,10 +48,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             }
             if (entry.Native.Width == texture.Width && entry.Native.Height == texture.Height && entry.Native.Mipmaps <= 1 == !texture.MipMaps)
             {
+                // The levels are there already, of the same sizes: only their pixels change.
                 fixed (byte* pixels = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Native, pixels);
-                var native = entry.Native;
-                if (texture.MipMaps) native.Mipmaps = TextureLevels.Fill(native.Id, texture.Pixels, texture.Width, texture.Height);
-                entry.Native = native;
+                if (texture.MipMaps) SendLevels(entry.Native.Id, new MipChain(texture.Width, texture.Height), texture.Pixels, texture.Height);
                 ApplySampling(entry.Native, texture);
             }
             else
@@ -118,40 +121,49 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         texture.IsUploading = false;
     }
 
-    private static Staged Stage(Texture texture)
+    private Staged Stage(Texture texture)
     {
-        var id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         var levels = texture.MipMaps ? new MipChain(texture.Width, texture.Height) : null;
-        if (levels is not null) TextureLevels.Allocate(id, levels);
-        return new Staged(texture.Version, new Texture2D
-        {
-            Id = id,
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = levels?.Levels.Length ?? 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        }, levels);
+        return new Staged(texture.Version, NewTexture(texture.Width, texture.Height, levels), levels);
     }
 
-    private static Texture2D Upload(Texture texture)
+    private Texture2D Upload(Texture texture)
     {
-        Texture2D native;
+        var levels = texture.MipMaps ? new MipChain(texture.Width, texture.Height) : null;
+        var native = NewTexture(texture.Width, texture.Height, levels);
         fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            native = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.MipMaps) native.Mipmaps = TextureLevels.Fill(native.Id, texture.Pixels, texture.Width, texture.Height);
+            Rlgl.UpdateTexture(native.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        if (levels is not null) SendLevels(native.Id, levels, texture.Pixels, texture.Height);
         ApplySampling(native, texture);
         return native;
     }
+
+    /// <summary>An RGBA texture with room for the picture and its smaller levels, their pixels yet to be sent.</summary>
+    private Texture2D NewTexture(int width, int height, MipChain? levels)
+    {
+        var count = levels?.Levels.Length ?? 1;
+        uint id = 0;
+        if (_storageAtOnce)
+        {
+            try
+            {
+                id = TextureLevels.AllocateStorage(width, height, count);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                _storageAtOnce = false;
+            }
+        }
+        if (id == 0)
+        {
+            id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (levels is not null) TextureLevels.Allocate(id, levels);
+        }
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    private static void SendLevels(uint texture, MipChain levels, byte[] picture, int height) =>
+        levels.Advance(picture, height, (level, first, rows) => TextureLevels.Send(texture, levels, level, first, rows));
 
     private static void ApplySampling(Texture2D native, Texture texture)
     {

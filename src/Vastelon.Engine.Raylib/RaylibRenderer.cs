@@ -11,7 +11,8 @@ namespace Vastelon.Engine.Raylib;
 /// its rectangle, clear by its flags, projection from its field of view and clipping planes; then the mesh
 /// renderers, line ribbons and texts on layers in its culling mask — opaque meshes first, then lines, then blended
 /// meshes farthest first, then texts. Meshes and textures are uploaded on first use and kept while the game
-/// holds them. Needs a window (an OpenGL 3.3 context) to exist.
+/// holds them. Needs a window (an OpenGL 3.3 context) to exist. Asked to, it draws the scene into a multisampled
+/// image of its own, resolved into the window by <see cref="ResolveScene"/>.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderBackend
 {
@@ -38,8 +39,10 @@ public sealed partial class RaylibRenderer : IRenderBackend
     private ShaderLibrary.CustomFrame _customFrame;
     private bool _disposed;
 
-    public RaylibRenderer()
+    /// <param name="multisampleOffWindow">Draw the scene 4× multisampled off the window, for a single-sample window.</param>
+    public RaylibRenderer(bool multisampleOffWindow = false)
     {
+        if (multisampleOffWindow) _sceneTarget = new MultisampledSceneTarget();
         _meshes = new GpuMeshCache(message => _runtime?.Log.Warning(message));
         _shaders = new ShaderLibrary(message => _runtime?.Log.Warning(message));
         _material = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -59,6 +62,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         _textures.BeginFrame();
         _triangles = _points = 0;
         _cameras.Clear();
+        BeginSceneTarget(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         foreach (var camera in runtime.Registry<Camera>().Items)
         {
             if (camera.IsActiveAndEnabled) _cameras.Add(camera);
@@ -83,6 +87,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
+        _sceneTarget?.Dispose();
         _alphaLines?.Dispose();
         _additiveLines?.Dispose();
         if (_font.IsValueCreated) _font.Value.Dispose();

@@ -21,6 +21,22 @@ internal static unsafe class TextureLevels
         NativeGl.BindTexture(NativeGl.Texture2D, 0);
     }
 
+    /// <summary>
+    /// A new texture with room for all its levels at once (immutable storage), its pixels undefined until sent: the
+    /// software renderer then lays out its memory once, where defining the levels one by one had it move them all.
+    /// </summary>
+    public static uint AllocateStorage(int width, int height, int levels)
+    {
+        uint texture;
+        NativeGl.GenTextures(1, &texture);
+        NativeGl.BindTexture(NativeGl.Texture2D, texture);
+        NativeGl.TexStorage2D(NativeGl.Texture2D, levels, NativeGl.Rgba8, width, height);
+        NativeGl.TexParameter(NativeGl.Texture2D, NativeGl.TextureBaseLevel, 0);
+        NativeGl.TexParameter(NativeGl.Texture2D, NativeGl.TextureMaxLevel, levels - 1);
+        NativeGl.BindTexture(NativeGl.Texture2D, 0);
+        return texture;
+    }
+
     /// <summary>Sends rows [<paramref name="firstRow"/>, +<paramref name="rows"/>) of one of the chain's smaller levels.</summary>
     public static void Send(uint texture, MipChain chain, int level, int firstRow, int rows)
     {

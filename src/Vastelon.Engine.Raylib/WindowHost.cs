@@ -13,8 +13,8 @@ using Vastelon.Engine.Video;
 namespace Vastelon.Engine.Raylib;
 
 /// <summary>
-/// Runs a runtime in a real window (an X11 display, Xvfb included): resizable, vsync and 4× multisampling asked
-/// for, Raylib's own log kept to warnings. Each frame takes the real time since the previous one (capped by
+/// Runs a runtime in a real window (an X11 display, Xvfb included): resizable, vsync asked for, the scene 4×
+/// multisampled (off the window where the system allows, the window itself elsewhere), Raylib's own log kept to warnings. Each frame takes the real time since the previous one (capped by
 /// <see cref="WindowHostOptions.MaximumFrameSeconds"/>), keeps the runtime's screen size equal to the render
 /// size, and draws through <see cref="Renderer"/>: the scene, then the movies of the video players that cover a
 /// camera, then the UI. Sound goes to the default device when there is one. Escape does not close the window; the
@@ -51,18 +51,19 @@ public sealed class WindowHost : IGameHost
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-            if (_options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+            var multisampleOffWindow = _options.Multisampling && MultisampledSceneTarget.Available;
+            if (_options.Multisampling && !multisampleOffWindow) flags |= ConfigFlags.Msaa4xHint;
             Raylib_cs.Raylib.SetConfigFlags(flags);
             OpenWindow();
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Input = new RaylibInput();
             Runtime = new GameRuntime(Input, scenes: scenes);
-            Renderer = new RaylibRenderer();
+            Renderer = new RaylibRenderer(multisampleOffWindow);
             Runtime.AttachRenderer(Renderer);
             UiRenderer = new RaylibUiRenderer();
             UiRenderer.Install(Runtime);
             Runtime.AddDrawStep(VideoDrawStepName, DrawVideos);
-            Runtime.AddDrawStep(UIDrawStepName, () => UiRenderer.Draw(Runtime, Runtime.ScreenWidth, Runtime.ScreenHeight));
+            Runtime.AddDrawStep(UIDrawStepName, DrawUI);
             if (SoundDeviceMayExist()) RaylibAudioBackend.Install(Runtime);
             else Platform.Log.Info("There is no sound device; the game runs without sound.");
             SyncScreenSize();
@@ -177,6 +178,13 @@ public sealed class WindowHost : IGameHost
             if (!_videoTextures.TryGetValue(player, out var texture)) _videoTextures[player] = texture = new RaylibVideoTexture();
             if (texture.Update(player)) texture.DrawFullScreen(Runtime.ScreenWidth, Runtime.ScreenHeight, player.AspectRatio, player.TargetCameraAlpha);
         }
+    }
+
+    /// <summary>The scene (and the videos over it) resolved from its multisampled image into the window, then the UI on the window's single samples.</summary>
+    private void DrawUI()
+    {
+        Renderer.ResolveScene();
+        UiRenderer.Draw(Runtime, Runtime.ScreenWidth, Runtime.ScreenHeight);
     }
 
     /// <summary>

@@ -28,7 +28,10 @@ internal sealed record CommandLine
                                F2 opens the audio settings
           --headless           run without a window (no drawing; runs until the game quits
                                unless --frames is given)
-          --frame-report       print the median and 99th-percentile frame time at exit
+          --frame-report       print the median and 99th-percentile frame time at exit, and
+                               the same for the second after the first frame
+          --frame-log FILE     write every frame's time to FILE at exit (frame number,
+                               milliseconds since the first frame ended, duration)
           --script FILE        play the steps in FILE as a player would (clicks, drags, keys,
                                waits in game time, screenshots, frame-time reports), then exit;
                                docs/scripting.md describes the commands
@@ -49,6 +52,9 @@ internal sealed record CommandLine
     public string? Menu { get; init; }
 
     public bool FrameReport { get; init; }
+
+    /// <summary>The file to write every frame's time into at exit, or null.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>The script to play, or null.</summary>
     public string? Script { get; init; }
@@ -125,6 +131,11 @@ internal sealed record CommandLine
                 case "--frame-report":
                     NoValue();
                     options = options with { FrameReport = true };
+                    break;
+                case "--frame-log":
+                    var log = Value();
+                    if (string.IsNullOrWhiteSpace(log)) throw new CommandLineException("--frame-log needs a file name.");
+                    options = options with { FrameLog = log };
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();

@@ -105,7 +105,12 @@ public static class Program
                 {
                     foreach (var line in player.ReportLines()) output.WriteLine(line);
                 }
-                if (options.FrameReport) output.WriteLine(times.Report());
+                if (options.FrameLog is not null) File.WriteAllText(options.FrameLog, FrameLog.Text(times));
+                if (options.FrameReport)
+                {
+                    output.WriteLine(times.FirstSecondReport());
+                    output.WriteLine(times.Report());
+                }
             }
             catch (Exception exception) when (exception is IOException or ScriptException)
             {

@@ -101,6 +101,29 @@ public sealed class WindowRenderTests
     }
 
     [DisplayFact]
+    public void The_scene_is_multisampled_although_the_window_is_not()
+    {
+        SlantedSquareScene.Register();
+        using var run = new RenderRun(SlantedSquareScene.Name, 3, _ => { });
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var image = run.Image!;
+        var (grey, white) = (0, 0);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var brightness = Brightness(image[x, y]);
+                if (brightness > 240) white++;
+                else if (brightness is > 30 and < 225) grey++;
+            }
+        }
+        // The square's outline is about a thousand pixels long; most of them are crossed part of the way.
+        Assert.True(white > 40_000, $"The square should be drawn: {white} white pixels (frame kept at {run.KeptPath}).");
+        Assert.True(grey > 400, $"The square's slanted edges should be smoothed: {grey} grey pixels (frame kept at {run.KeptPath}).");
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_clear_message()
     {
         var blocker = Path.GetTempFileName();

@@ -80,8 +80,8 @@ public sealed partial class RaylibUiRenderer
         var copy = CopyProgram();
         if (copy is { } program) Rl.BeginShaderMode(program);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // The cells lie on whole pixels, so every sample of a pixel they touch is covered either way; without
-        // multisampling the rasterizer does not work out each sample's coverage.
+        // Where the window itself is multisampled: the cells lie on whole pixels, so every sample of a pixel they touch
+        // is covered either way; without multisampling the rasterizer does not work out each sample's coverage.
         NativeGl.Disable(NativeGl.Multisample);
         foreach (var cell in _drawn.Covered)
         {
