@@ -47,6 +47,7 @@ public sealed class ScriptTests : IDisposable
         { "until-saved", new UntilSavedStep(1, ScriptParser.DefaultArrivalTimeout) },
         { "until-saved 5", new UntilSavedStep(1, 5f) },
         { "until-over-day-side 400 Falcon 9", new UntilOverDaySideStep(1, 400f, "Falcon 9") },
+        { "orbit-to-day-side Falcon 9", new OrbitToDaySideStep(1, "Falcon 9") },
     };
 
     [Theory]

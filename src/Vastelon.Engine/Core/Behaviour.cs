@@ -32,6 +32,12 @@ public abstract partial class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// Whether enabling or disabling it changes what is derived from the hierarchy (see
+    /// <see cref="Runtime.Lifecycle.HierarchyVersion"/>), as a widget's place in the UI's drawing order does.
+    /// </summary>
+    internal virtual bool EnablingChangesHierarchy => false;
+
     public bool IsActiveAndEnabled => _enabled && IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed;
 
     internal bool HasStarted { get; set; }

@@ -11,6 +11,7 @@ namespace Vastelon.Engine.Core;
 public sealed partial class GameObject
 {
     private readonly List<Component> _components = [];
+    private string _name = "";
     private int _layer;
     private bool _activeSelf = true;
 
@@ -36,7 +37,17 @@ public sealed partial class GameObject
         runtime?.Objects.Register(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            _name = value;
+            // Searches by name hold while the hierarchy stays the same.
+            Runtime?.Lifecycle.OnHierarchyChanged();
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 

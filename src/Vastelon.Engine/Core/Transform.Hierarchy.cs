@@ -35,6 +35,7 @@ public sealed partial class Transform
 
         GameObject.Runtime?.Objects.OnParentChanged(GameObject, wasRoot, parent is null, parent?.GameObject.Scene);
         GameObject.RefreshActiveInHierarchy();
+        GameObject.RuntimeOrCurrent?.Lifecycle.OnHierarchyChanged();
     }
 
     internal void SetParentOnDestroy()
@@ -42,6 +43,13 @@ public sealed partial class Transform
         Parent?._children.Remove(this);
         Parent = null;
     }
+
+    /// <summary>
+    /// Grows whenever an object of this transform's runtime is reparented, reordered, renamed, activated, deactivated
+    /// or destroyed, or a component is added or destroyed; null outside a runtime. What a walk of the hierarchy
+    /// found (by name or by component) still holds while it stays the same.
+    /// </summary>
+    public int? HierarchyVersion => GameObject.RuntimeOrCurrent?.Lifecycle.HierarchyVersion;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -51,6 +59,7 @@ public sealed partial class Transform
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.RuntimeOrCurrent?.Lifecycle.OnHierarchyChanged();
         if (Parent is null)
         {
             GameObject.Runtime?.Objects.SetRootIndex(GameObject, index);

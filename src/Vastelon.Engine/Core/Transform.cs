@@ -15,7 +15,9 @@ public sealed partial class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _worldToLocalDirty = true;
 
     public Transform? Parent { get; private set; }
 
@@ -38,6 +40,8 @@ public sealed partial class Transform : Component
         get => _localPosition;
         set
         {
+            // Setting the same value again (an anchor or a follower does so every frame) keeps the cached world values.
+            if (_localPosition == value) return;
             _localPosition = value;
             MarkDirty();
         }
@@ -48,7 +52,9 @@ public sealed partial class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -58,6 +64,7 @@ public sealed partial class Transform : Component
         get => _localScale;
         set
         {
+            if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
         }
@@ -113,7 +120,19 @@ public sealed partial class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (_worldToLocalDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _worldToLocalDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -123,7 +142,7 @@ public sealed partial class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
+        LocalPosition = position;
         LocalRotation = rotation;
     }
 
@@ -150,5 +169,6 @@ public sealed partial class Transform : Component
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _worldToLocalDirty = true;
     }
 }

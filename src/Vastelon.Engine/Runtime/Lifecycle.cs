@@ -26,6 +26,14 @@ internal sealed class Lifecycle
 
     public int BehaviourCount => _updaters.Count + _lateUpdaters.Count;
 
+    /// <summary>
+    /// Grows whenever an object is activated, deactivated, reparented, reordered or destroyed, or a component is
+    /// added, enabled, disabled or destroyed: what was derived from the hierarchy is still true while it stays.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void OnHierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Holds Awake calls back until the matching <see cref="EndDeferredAwake"/>; nests.</summary>
     public void BeginDeferredAwake() => _deferDepth++;
 
@@ -71,12 +79,14 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component component)
     {
+        HierarchyVersion++;
         if (component is not Behaviour behaviour || !component.GameObject.ActiveInHierarchy) return;
         WakeOrDefer(behaviour);
     }
 
     public void OnObjectActivated(GameObject gameObject)
     {
+        HierarchyVersion++;
         foreach (var component in gameObject.ComponentList.ToArray())
         {
             if (component is not Behaviour behaviour || behaviour.IsDestroyed) continue;
@@ -87,6 +97,7 @@ internal sealed class Lifecycle
 
     public void OnObjectDeactivated(GameObject gameObject)
     {
+        HierarchyVersion++;
         foreach (var component in gameObject.ComponentList.ToArray())
         {
             if (component is Behaviour behaviour) Disable(behaviour);
@@ -96,6 +107,7 @@ internal sealed class Lifecycle
 
     public void OnBehaviourEnabledChanged(Behaviour behaviour)
     {
+        if (behaviour.EnablingChangesHierarchy) HierarchyVersion++;
         if (!behaviour.GameObject.ActiveInHierarchy || behaviour.IsDestroyed) return;
         if (!behaviour.Enabled)
         {
@@ -175,6 +187,7 @@ internal sealed class Lifecycle
     public void DestroyNow(GameObject? gameObject)
     {
         if (gameObject is null || gameObject.IsDestroyed) return;
+        HierarchyVersion++;
         foreach (var child in gameObject.Transform.Children.ToArray()) DestroyNow(child.GameObject);
         foreach (var component in gameObject.ComponentList.ToArray())
         {
@@ -189,6 +202,7 @@ internal sealed class Lifecycle
     private void DestroyComponentNow(Component component)
     {
         if (component.IsDestroyed) return;
+        HierarchyVersion++;
         if (component is Behaviour behaviour)
         {
             Disable(behaviour);

@@ -18,18 +18,18 @@ public sealed class UICollider : Behaviour
 
     public Vector2 Center { get; set; }
 
+    internal UIColliderHitCache HitCache;
+
     /// <summary>The hit rectangle in the object's local units, or null when there is nothing to hit.</summary>
-    public Rect? LocalRect
+    public Rect? LocalRect => LocalRectOf(GameObject.GetComponent<UIWidget>(), GameObject.GetComponent<UIPanel>());
+
+    /// <summary>The hit rectangle, given the object's widget and panel (found once while the hierarchy stays).</summary>
+    internal Rect? LocalRectOf(UIWidget? widget, UIPanel? panel)
     {
-        get
-        {
-            if (Size is { } size) return new Rect(Center.X - size.X / 2f, Center.Y - size.Y / 2f, size.X, size.Y);
-            var widget = GameObject.GetComponent<UIWidget>();
-            if (widget is not null) return widget.LocalRect;
-            var panel = GameObject.GetComponent<UIPanel>();
-            if (panel is { Clipping: true }) return panel.FinalClipRegion;
-            return null;
-        }
+        if (Size is { } size) return new Rect(Center.X - size.X / 2f, Center.Y - size.Y / 2f, size.X, size.Y);
+        if (widget is not null) return widget.LocalRect;
+        if (panel is { Clipping: true }) return panel.FinalClipRegion;
+        return null;
     }
 
     /// <summary>Sets a fixed hit area, as a full-screen blocker of 1280 × 720 does.</summary>

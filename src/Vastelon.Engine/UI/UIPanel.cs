@@ -16,8 +16,19 @@ namespace Vastelon.Engine.UI;
 public sealed class UIPanel : Behaviour
 {
     private float _alpha = 1f;
+    private int _depth;
 
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            // The drawing order follows depths, and is kept while the hierarchy stays the same.
+            if (IsAttached) GameObject.RuntimeOrCurrent?.Lifecycle.OnHierarchyChanged();
+        }
+    }
 
     public float Alpha
     {

@@ -18,6 +18,9 @@ public sealed class UIRoot : Behaviour
     public const float DefaultWidth = 1280f;
     public const float DefaultHeight = 720f;
 
+    /// <summary>Only enabled roots are walked for the drawing order.</summary>
+    internal override bool EnablingChangesHierarchy => true;
+
     /// <summary>The design resolution in UI units.</summary>
     public Vector2 VirtualResolution { get; set; } = new(DefaultWidth, DefaultHeight);
 

@@ -6,79 +6,7 @@ namespace Vastelon.Engine.UI;
 
 public sealed partial class UISystem
 {
-    private readonly List<PanelEntry> _panels = [];
-    private readonly List<WidgetEntry> _widgets = [];
     private readonly UIGeometry _geometry;
-    private int _collectedFrame = -1;
-
-    /// <summary>
-    /// Walks every root's hierarchy depth-first and puts its enabled widgets in drawing order: panels by depth
-    /// (then hierarchy order), widgets within a panel by depth (then hierarchy order). Sets each widget's
-    /// <see cref="UIWidget.DrawIndex"/> and each panel's screen clip.
-    /// </summary>
-    internal void Collect()
-    {
-        _panels.Clear();
-        _widgets.Clear();
-        var order = 0;
-        foreach (var root in Roots)
-        {
-            if (!root.IsActiveAndEnabled) continue;
-            var rootToScreen = root.Transform.WorldToLocal * root.ScreenMatrix;
-            _panels.Add(new PanelEntry(null, root, rootToScreen, 0, _panels.Count, null, 1f));
-            Visit(root.Transform, _panels.Count - 1, 1f, ref order);
-        }
-        _widgets.Sort(CompareEntries);
-        for (var i = 0; i < _widgets.Count; i++) _widgets[i].Widget.DrawIndex = i;
-        _collectedFrame = Runtime.Clock.FrameCount;
-    }
-
-    internal void EnsureCollected()
-    {
-        if (_collectedFrame != Runtime.Clock.FrameCount) Collect();
-    }
-
-    private void Visit(Transform transform, int panelIndex, float alpha, ref int order)
-    {
-        var gameObject = transform.GameObject;
-        if (!gameObject.ActiveInHierarchy) return;
-        var components = gameObject.ComponentList;
-        var panel = gameObject.GetComponent<UIPanel>();
-        if (panel is not null)
-        {
-            var parent = _panels[panelIndex];
-            var clip = parent.Clip;
-            if (panel.Clipping) clip = UIDrawList.Intersect(clip, ScreenBounds(panel.FinalClipRegion, transform.LocalToWorld * parent.RootToScreen));
-            panel.ScreenClipRect = clip;
-            alpha *= panel.IsActiveAndEnabled ? panel.Alpha : 0f;
-            _panels.Add(new PanelEntry(panel, parent.Root, parent.RootToScreen, panel.Depth, _panels.Count, clip, alpha));
-            panelIndex = _panels.Count - 1;
-        }
-
-        var childAlpha = alpha;
-        var first = true;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not UIWidget widget || !widget.IsActiveAndEnabled) continue;
-            var widgetAlpha = alpha * widget.Color.A;
-            _widgets.Add(new WidgetEntry(widget, panelIndex, order++, widgetAlpha));
-            if (first) childAlpha = widgetAlpha;
-            first = false;
-        }
-
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], panelIndex, childAlpha, ref order);
-    }
-
-    private int CompareEntries(WidgetEntry a, WidgetEntry b)
-    {
-        var panelA = _panels[a.Panel];
-        var panelB = _panels[b.Panel];
-        var result = panelA.Depth.CompareTo(panelB.Depth);
-        if (result == 0) result = panelA.Order.CompareTo(panelB.Order);
-        if (result == 0) result = a.Widget.Depth.CompareTo(b.Widget.Depth);
-        return result != 0 ? result : a.Order.CompareTo(b.Order);
-    }
 
     private void Fill()
     {
@@ -87,11 +15,12 @@ public sealed partial class UISystem
         DrawList.ScreenHeight = Runtime.ScreenHeight;
         foreach (var entry in _widgets)
         {
-            if (entry.Alpha <= 0.001f) continue;
+            var alpha = _alphaByOrder[entry.Order];
+            if (alpha <= 0.001f) continue;
             var panel = _panels[entry.Panel];
             var widget = entry.Widget;
             var localToScreen = widget.Transform.LocalToWorld * panel.RootToScreen;
-            _geometry.Begin(localToScreen, widget.Color with { A = entry.Alpha }, entry.Alpha, panel.Clip, FontMetrics);
+            _geometry.Begin(localToScreen, widget.Color with { A = alpha }, alpha, panel.Clip, FontMetrics);
             try
             {
                 widget.OnFill(_geometry);
@@ -131,8 +60,4 @@ public sealed partial class UISystem
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
-
-    private readonly record struct PanelEntry(UIPanel? Panel, UIRoot Root, Matrix4x4 RootToScreen, int Depth, int Order, Rect? Clip, float Alpha);
-
-    private readonly record struct WidgetEntry(UIWidget Widget, int Panel, int Order, float Alpha);
 }

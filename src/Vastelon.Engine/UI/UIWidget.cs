@@ -16,6 +16,10 @@ public class UIWidget : Behaviour
 {
     private float _width = 100f;
     private float _height = 100f;
+    private int _depth;
+
+    /// <summary>An enabled widget has a place in the drawing order, a disabled one has none.</summary>
+    internal override bool EnablingChangesHierarchy => true;
 
     public float Width
     {
@@ -41,7 +45,17 @@ public class UIWidget : Behaviour
 
     public UIPivot Pivot { get; set; } = UIPivot.Center;
 
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            // The drawing order follows depths, and is kept while the hierarchy stays the same.
+            if (IsAttached) GameObject.RuntimeOrCurrent?.Lifecycle.OnHierarchyChanged();
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 

@@ -62,6 +62,7 @@ public partial class SolarSystemMission
     private void DrawTransferPath()
     {
         _SpacecraftTextboardObject = new GameObject("MessageBoard", Transform);
+        _BoardSeconds = -1;
         _SpacecraftTextboardObject.Transform.Position = Transform.Position;
         _SpacecraftTextboardObject.Layer = GameObject.Layer;
         var board = _SpacecraftTextboardObject.AddComponent<TextMesh>();

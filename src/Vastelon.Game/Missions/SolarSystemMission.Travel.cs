@@ -78,8 +78,14 @@ public partial class SolarSystemMission
         }
         var duration = record.Actions?.GetValueOrDefault(Enumerations.Action.Idle) ?? 0d;
         var remaining = (long)Math.Max(0d, (record.LastActionTime.AddSeconds(duration) - DateTime.Now).TotalSeconds);
+        // The text changes once a second; it is written only then.
+        if (remaining == _BoardSeconds && ReferenceEquals(TargetPlanet, _BoardTarget)) return;
+        (_BoardSeconds, _BoardTarget) = (remaining, TargetPlanet);
         board.GetComponent<TextMesh>()!.Text = string.Format(CultureInfo.InvariantCulture, "Enter {0} Orbit\nin {1}", TargetPlanet?.Name, TruncMethods.TruncTime(remaining));
     }
+
+    private long _BoardSeconds = -1;
+    private Transform? _BoardTarget;
 
     /// <summary>At the meeting point with the target, or past the transfer's time there (so no craft flies on for ever).</summary>
     private bool HasArrived()

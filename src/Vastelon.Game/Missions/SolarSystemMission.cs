@@ -71,7 +71,10 @@ public partial class SolarSystemMission : Behaviour
         _Orbit = GetComponent<SimpleOrbit>();
         StartPlanet = _Orbit?.Center?.GameObject;
         if (MenuControl.Instance is { } hub)
+        {
             _SelectText = MenuLook.Label(hub.Transform, "SSMSelectText " + Name, new Vector2(0f, 230f), new Vector2(900f, 40f), 23f, new Color(1f, 0.9f, 0.55f));
+            ShowPrompt("");
+        }
         ResumeFromRecord();
     }
 
@@ -85,7 +88,7 @@ public partial class SolarSystemMission : Behaviour
     {
         if (_SelectText.Exists() && _TextShownUntil > 0f && Time.Elapsed > _TextShownUntil)
         {
-            _SelectText!.Text = "";
+            ShowPrompt("");
             _TextShownUntil = 0f;
         }
         if (_Voyage && _ValidTarget) ExecuteMission();
@@ -142,8 +145,15 @@ public partial class SolarSystemMission : Behaviour
     private void Show(string text, float seconds)
     {
         if (!_SelectText.Exists()) return;
-        _SelectText!.Text = text;
+        ShowPrompt(text);
         _TextShownUntil = seconds > 0f ? Time.Elapsed + seconds : 0f;
+    }
+
+    // An empty prompt is switched off, so that the UI does not walk, sort and hit-test one idle label per craft.
+    private void ShowPrompt(string text)
+    {
+        _SelectText!.Text = text;
+        _SelectText.GameObject.SetActive(text.Length > 0);
     }
 
     private static float SunGravitationalParameter() => PlanetConfiguration.SolarSystem()?.SolarStar?.GraviteConstant ?? 1.327e11f;

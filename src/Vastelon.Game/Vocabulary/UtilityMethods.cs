@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vastelon.Engine.Core;
 using Vastelon.Engine.Rendering;
+using Vastelon.Engine.Runtime;
 using Vastelon.Game.Menus;
 using Webservice.Models;
 
@@ -23,6 +24,12 @@ public static partial class UtilityMethods
 
     /// <summary>The transform itself when its name matches, else the shallowest (then earliest) descendant of that name.</summary>
     public static Transform? SearchChildRecursive(Transform transform, string name)
+    {
+        if (transform.HierarchyVersion is not { } version || GameRuntime.CurrentOrNull is null) return Search(transform, name);
+        return GameRuntime.CurrentState<HierarchySearches>().Find(transform, name, version, Search);
+    }
+
+    private static Transform? Search(Transform transform, string name)
     {
         if (transform.Name == name) return transform;
         foreach (var descendant in GetDescendants(transform))

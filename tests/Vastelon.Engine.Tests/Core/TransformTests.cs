@@ -29,6 +29,42 @@ public class TransformTests
         RotationsTests.AssertClose(Vector3.UnitZ, parent.InverseTransformDirection(Vector3.UnitX));
     }
 
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    [InlineData("position and rotation")]
+    public void SettingAnUnchangedLocalValueKeepsTheWorldValuesTrue(string value)
+    {
+        var parent = new GameObject("Parent").Transform;
+        var child = new GameObject("Child", parent).Transform;
+        child.LocalPosition = new Vector3(0f, 0f, 1f);
+        Assert.Equal(new Vector3(0f, 0f, 1f), child.Position);
+        var inverseBefore = child.WorldToLocal;
+
+        parent.LocalPosition = new Vector3(10f, 0f, 0f);
+        switch (value)
+        {
+            case "position":
+                child.LocalPosition = child.LocalPosition;
+                break;
+            case "rotation":
+                child.LocalRotation = child.LocalRotation;
+                break;
+            case "scale":
+                child.LocalScale = child.LocalScale;
+                break;
+            default:
+                child.SetLocalPositionAndRotation(new Vector3(0f, 0f, 2f), child.LocalRotation);
+                break;
+        }
+
+        var expected = value == "position and rotation" ? new Vector3(10f, 0f, 2f) : new Vector3(10f, 0f, 1f);
+        RotationsTests.AssertClose(expected, child.Position);
+        RotationsTests.AssertClose(Vector3.Zero, Vector3.Transform(expected, child.WorldToLocal));
+        Assert.NotEqual(inverseBefore, child.WorldToLocal);
+    }
+
     [Fact]
     public void SetParentKeepsTheWorldPlacementUnlessAskedNotTo()
     {

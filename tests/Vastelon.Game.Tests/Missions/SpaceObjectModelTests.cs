@@ -50,11 +50,32 @@ public class SpaceObjectModelTests
         var detailed = built.Transform.Find(SpaceObjectModelBuilder.DetailedModelName)!.GameObject.GetComponentsInChildren<MeshRenderer>(true);
         var coarse = built.Transform.Find(SpaceObjectModelBuilder.CoarseModelName)!.GameObject.GetComponentsInChildren<MeshRenderer>(true);
         Assert.All(detailed, renderer => Assert.True(renderer.Enabled));
-        Assert.All(coarse, renderer => Assert.False(renderer.Enabled));
+        Assert.False(Assert.Single(coarse).Enabled);
         Assert.Equal(Looks(detailed), Looks(coarse));
         // Only round shapes have fewer sides; a model of blocks alone stays as it is.
         Assert.True(Triangles(coarse) <= Triangles(detailed), $"{kind}: {Triangles(coarse)} coarse triangles against {Triangles(detailed)}");
         Assert.Equal(built.Transform.Find(SpaceObjectModelBuilder.DetailedModelName)!.LocalScale, built.Transform.Find(SpaceObjectModelBuilder.CoarseModelName)!.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.01f, 0.01f)]
+    [InlineData(0.99f, 0.99f)]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(0.7f, 0.95f)]
+    public void A_point_of_the_atlas_shows_what_the_same_point_of_its_surface_shows(float u, float v)
+    {
+        using var runtime = new GameRuntime();
+        var looks = GameRuntime.CurrentState<ModelLooks>();
+        var uv = new Vector2(u, v);
+
+        foreach (var surface in new[] { looks.Panels, looks.Foil, looks.Cells, looks.Tyres, looks.Stripes })
+        {
+            var placed = looks.Atlas.Place(surface, uv);
+            Assert.Same(surface, looks.Atlas.SurfaceAt(placed));
+            var (expected, shown) = (surface.GetPixelBilinear(u, v), looks.Atlas.Texture.GetPixelBilinear(placed.X, placed.Y));
+            Assert.Equal([expected.R, expected.G, expected.B], [shown.R, shown.G, shown.B], (a, b) => MathF.Abs(a - b) < 1e-4f);
+        }
     }
 
     [Theory]
@@ -79,8 +100,17 @@ public class SpaceObjectModelTests
         Assert.True(Total(SpaceObjectModelBuilder.CoarseModelName) * 3 < Total(SpaceObjectModelBuilder.DetailedModelName));
     }
 
-    private static string[] Looks(IEnumerable<MeshRenderer> renderers) =>
-        [.. renderers.Select(renderer => renderer.SharedMaterial!.MainTexture!.Name + " " + renderer.SharedMaterial.Color).Order()];
+    // Each distinct surface and tint the shapes show: the atlas surface under a vertex, its colour times the material's.
+    private static string[] Looks(IEnumerable<MeshRenderer> renderers)
+    {
+        var atlas = GameRuntime.CurrentState<ModelLooks>().Atlas;
+        return [.. renderers.SelectMany(renderer =>
+        {
+            var mesh = renderer.GetComponent<MeshFilter>()!.SharedMesh!;
+            var material = renderer.SharedMaterial!;
+            return mesh.Uv.Select((uv, i) => atlas.SurfaceAt(uv).Name + " " + material.Color * mesh.Colors[i]);
+        }).Distinct().Order()];
+    }
 
     private static int Triangles(IEnumerable<MeshRenderer> renderers) =>
         renderers.Sum(renderer => renderer.GetComponent<MeshFilter>()!.SharedMesh!.Triangles.Length / 3);

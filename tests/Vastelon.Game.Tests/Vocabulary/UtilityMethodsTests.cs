@@ -29,6 +29,39 @@ public sealed class UtilityMethodsTests : IDisposable
         Assert.Null(UtilityMethods.SearchChildRecursive(root, "target"));
     }
 
+    public static TheoryData<string> HierarchyChanges => ["renamed", "reparented", "destroyed", "a new match nearer"];
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void ASearchAfterTheHierarchyChangedFindsWhatIsThereNow(string change)
+    {
+        var root = new GameObject("Root").Transform;
+        var group = new GameObject("Group", root).Transform;
+        var target = new GameObject("Target", new GameObject("Deep", group).Transform).Transform;
+        var elsewhere = new GameObject("Elsewhere").Transform;
+        Assert.Same(target, UtilityMethods.SearchChildRecursive(root, "Target"));
+
+        Transform? expected = null;
+        switch (change)
+        {
+            case "renamed":
+                target.GameObject.Name = "Other";
+                break;
+            case "reparented":
+                target.SetParent(elsewhere);
+                break;
+            case "destroyed":
+                Component.DestroyImmediate(target.GameObject);
+                break;
+            default:
+                expected = new GameObject("Target", group).Transform;
+                break;
+        }
+
+        Assert.Same(expected, UtilityMethods.SearchChildRecursive(root, "Target"));
+        Assert.Same(change == "reparented" ? target : null, UtilityMethods.SearchChildRecursive(elsewhere, "Target"));
+    }
+
     [Fact]
     public void SetLayerRecursivelyCoversTheSubtree()
     {

@@ -7,6 +7,7 @@ namespace Vastelon.Game.Missions.Models;
 public sealed class ModelLooks
 {
     private const int Side = 64;
+    private ModelAtlas? _atlas;
 
     public Texture Panels { get; } = Make("ModelPanels", (x, y) =>
     {
@@ -42,6 +43,8 @@ public sealed class ModelLooks
         return new Color(band * grain, band * grain, band * grain);
     });
 
+    /// <summary>All the surfaces above in one texture, for models drawn with one material.</summary>
+    public ModelAtlas Atlas => _atlas ??= new ModelAtlas(Panels, Foil, Cells, Tyres, Stripes);
     /// <summary>A lit material of <paramref name="texture"/> tinted with <paramref name="tint"/>.</summary>
     public static Material Lit(Texture texture, Color tint, float smoothness = 0.35f) =>
         new(ShaderNames.Lit) { Name = texture.Name, MainTexture = texture, Color = tint, Smoothness = smoothness };

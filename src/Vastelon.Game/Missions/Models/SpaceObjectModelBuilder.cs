@@ -32,8 +32,8 @@ public static partial class SpaceObjectModelBuilder
     public const string CoarseModelName = "Model Coarse";
 
     /// <summary>
-    /// The object "kind" with a child <see cref="DetailedModelName"/> holding the generated shapes, and a hidden child
-    /// <see cref="CoarseModelName"/> holding the same shapes with fewer sides.
+    /// The object "kind" with a child <see cref="DetailedModelName"/> holding the generated shapes (a mesh for each
+    /// sheen), and a hidden child <see cref="CoarseModelName"/> holding the same shapes with fewer sides in one mesh.
     /// </summary>
     public static GameObject Build(Enumerations.SpaceObjectType kind, SpaceObjectModel? template = null)
     {
@@ -41,13 +41,13 @@ public static partial class SpaceObjectModelBuilder
         var size = Measures(template);
         var root = new GameObject(kind.ToString());
         var meshes = GameRuntime.CurrentState<ModelMeshes>();
-        BuildShapes(root.Transform, DetailedModelName, kind, size, meshes);
-        var coarse = BuildShapes(root.Transform, CoarseModelName, kind, size, meshes.Coarse);
+        BuildShapes(root.Transform, DetailedModelName, kind, size, meshes, single: false);
+        var coarse = BuildShapes(root.Transform, CoarseModelName, kind, size, meshes.Coarse, single: true);
         foreach (var renderer in coarse.GetComponentsInChildren<MeshRenderer>(true)) renderer.Enabled = false;
         return root;
     }
 
-    private static Transform BuildShapes(Transform root, string name, Enumerations.SpaceObjectType kind, Vector3 size, ModelMeshes meshes)
+    private static Transform BuildShapes(Transform root, string name, Enumerations.SpaceObjectType kind, Vector3 size, ModelMeshes meshes, bool single)
     {
         var model = new GameObject(name, root);
         var parts = new ModelParts(model.Transform, meshes);
@@ -66,7 +66,7 @@ public static partial class SpaceObjectModelBuilder
             case ModelFamily.Vehicle: Vehicle(parts, looks, size, tint, kind.ToString().StartsWith("Barge", StringComparison.Ordinal)); break;
             default: SmallThing(parts, looks, size, tint, kind is Enumerations.SpaceObjectType.Astronaut or Enumerations.SpaceObjectType.Astronaut2); break;
         }
-        ModelMerging.Merge(model.Transform);
+        ModelMerging.Merge(model.Transform, looks.Atlas, single);
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         model.Transform.LocalScale = Vector3.One * (DisplaySize(largest) / largest);
         return model.Transform;

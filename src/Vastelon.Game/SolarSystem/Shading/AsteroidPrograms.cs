@@ -61,8 +61,16 @@ public static class AsteroidPrograms
             float sunDistance = length(toSun);
             float distance = length(toAsteroid);
             if (_SunRadius <= 0.0 || distance <= sunDistance || sunDistance <= _SunRadius) return false;
-            float apart = acos(clamp(dot(toSun, toAsteroid) / (sunDistance * distance), -1.0, 1.0));
-            return apart + (drawn + 1.0) / pixelsPerRadian < asin(_SunRadius / sunDistance);
+            // Whether the angle between the two is under the sun's angular radius less the margin, compared by their
+            // cosines: no inverse sines or cosines per vertex. The margin's cosine and sine are taken from above, so
+            // no asteroid is left out that shows beside the disk.
+            float margin = (drawn + 1.0) / pixelsPerRadian;
+            float sinSun = _SunRadius / sunDistance;
+            if (margin >= sinSun) return false;
+            float cosSun = sqrt(1.0 - sinSun * sinSun);
+            float m2 = margin * margin;
+            float cosLimit = cosSun * (1.0 - 0.5 * m2 + m2 * m2 / 24.0) + sinSun * margin;
+            return dot(toSun, toAsteroid) > cosLimit * sunDistance * distance;
         }
         """;
 
@@ -143,6 +151,17 @@ public static class AsteroidPrograms
                  + 0.5 * sin(p.x * 5.1 - p.z * 3.7 + seed * 3.0);
         }
 
+        // The gradient of lumps, worked out: four sines and four cosines instead of six more calls of it.
+        vec3 lumpsGradient(vec3 p)
+        {
+            float seed = light.w;
+            vec3 phase = vec3(p.x * 2.3 + seed * 11.0, p.y * 2.9 + seed * 7.0, p.z * 2.1 + seed * 5.0);
+            vec3 s = sin(phase);
+            vec3 c = cos(phase);
+            float ridge = 0.5 * cos(p.x * 5.1 - p.z * 3.7 + seed * 3.0);
+            return vec3(2.3 * c.x * s.y * s.z + 5.1 * ridge, 2.9 * s.x * c.y * s.z, 2.1 * s.x * s.y * c.z - 3.7 * ridge);
+        }
+
         void main()
         {
             if (tint.a < 1.5)
@@ -160,10 +179,7 @@ public static class AsteroidPrograms
                 float edge = 0.78 + 0.22 * lumps(spin(vec3(normalize(corner + 1e-5), 0.0)) * 1.3);
                 if (sqrt(d2) > edge) discard;
                 vec3 body = spin(n);
-                float e = 0.02;
-                vec3 grad = vec3(lumps(body + vec3(e, 0, 0)) - lumps(body - vec3(e, 0, 0)),
-                                 lumps(body + vec3(0, e, 0)) - lumps(body - vec3(0, e, 0)),
-                                 lumps(body + vec3(0, 0, e)) - lumps(body - vec3(0, 0, e))) / (2.0 * e);
+                vec3 grad = lumpsGradient(body);
                 n = normalize(n + 0.25 * (grad - n * dot(grad, n)));
                 albedo *= 0.75 + 0.25 * sin(dot(body, vec3(7.0, 5.0, 9.0)) + light.w * 20.0);
             }

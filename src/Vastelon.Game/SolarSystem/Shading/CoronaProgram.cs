@@ -17,11 +17,44 @@ public static class CoronaProgram
     /// <summary>The ring's inner edge, under the disk.</summary>
     public static readonly ShaderParameter<float> InnerRadius = ShaderParameter.Float("_InnerRadius");
 
+    /// <summary>The ring's outer edge, where the glow has faded below what the picture can show.</summary>
+    public static readonly ShaderParameter<float> OuterRadius = ShaderParameter.Float("_OuterRadius");
+
     /// <summary>How fast the glow fades outwards, per sun radius.</summary>
     public static readonly ShaderParameter<float> Falloff = ShaderParameter.Float("_Falloff");
 
     public static ShaderProgram Program { get; } = new("Corona", Fragment, Vertex,
-        parameters: [SunRadius, CoronaRadius, InnerRadius, Falloff], samplers: [ShaderSampler.MainTexture]);
+        parameters: [SunRadius, CoronaRadius, InnerRadius, OuterRadius, Falloff], samplers: [ShaderSampler.MainTexture]);
+
+    /// <summary>What the fragment program's glow, edge and brightness come to (before the tint) at its brightest streaks.</summary>
+    public static float BrightestGlow(float radius, float reach, float falloff)
+    {
+        var outside = MathF.Max(radius - 1f, 0f);
+        var glow = MathF.Exp(-outside * falloff) * 0.45f + MathF.Exp(-outside * falloff * 0.28f) * 0.3f * 1.45f;
+        return glow * (1f - SmoothStep(0.75f, 1f, radius / reach)) * 1.6f;
+    }
+
+    /// <summary>
+    /// How far out, in sun radii, the corona adds at least half a step of an 8-bit colour channel: beyond it the ring's
+    /// pixels change nothing in the picture. <paramref name="reach"/> is where the glow ends (sun radii),
+    /// <paramref name="brightness"/> the tint's brightest channel (at least 1, the hot inner colour's) times its alpha.
+    /// </summary>
+    public static float VisibleReach(float reach, float falloff, float brightness)
+    {
+        const float step = 0.005f;
+        const float halfStep = 0.5f / 255f;
+        for (var radius = reach; radius > 1f; radius -= step)
+        {
+            if (BrightestGlow(radius, reach, falloff) * brightness >= halfStep) return MathF.Min(radius + step, reach);
+        }
+        return 1f;
+    }
+
+    private static float SmoothStep(float from, float to, float value)
+    {
+        var t = Math.Clamp((value - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
 
     private const string Vertex = """
         in vec3 vertexPosition;
@@ -31,7 +64,7 @@ public static class CoronaProgram
         out vec2 corner;
         void main()
         {
-            corner = vertexPosition.xy * (mix(_InnerRadius, _CoronaRadius, vertexPosition.z) / _CoronaRadius);
+            corner = vertexPosition.xy * (mix(_InnerRadius, _OuterRadius, vertexPosition.z) / _CoronaRadius);
             vec3 centre = (matView * (matModel * vec4(0.0, 0.0, 0.0, 1.0))).xyz;
             float distance = max(length(centre), _SunRadius * 1.0001);
             vec3 forward = centre / distance;

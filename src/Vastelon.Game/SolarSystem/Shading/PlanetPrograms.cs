@@ -197,11 +197,21 @@ public static class PlanetPrograms
             {
                 vec3 dpdx = dFdx(fragPosition);
                 vec3 dpdy = dFdy(fragPosition);
-                float h = day.a * _BumpHeight;
+                // The height's slope read from the neighbouring texels and carried to the screen by the texture
+                // coordinates' own slope, not from the screen slope of the height: that one is constant over each
+                // block of 2 x 2 pixels and steps at every texel, which close up draws the craters as blocks.
+                vec2 duvdx = dFdx(fragTexCoord);
+                vec2 duvdy = dFdy(fragTexCoord);
+                duvdx.x -= floor(duvdx.x + 0.5);
+                duvdy.x -= floor(duvdy.x + 0.5);
+                vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+                vec2 stride = max(texel, abs(duvdx) + abs(duvdy));
+                vec2 slope = vec2(texture(_MainTex, fragTexCoord + vec2(stride.x, 0.0)).a - day.a,
+                                  texture(_MainTex, fragTexCoord + vec2(0.0, stride.y)).a - day.a) / stride * _BumpHeight;
                 vec3 r1 = cross(dpdy, ng);
                 vec3 r2 = cross(ng, dpdx);
                 float det = dot(dpdx, r1);
-                vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2) * shade.y;
+                vec3 grad = sign(det) * (dot(slope, duvdx) * r1 + dot(slope, duvdy) * r2) * shade.y;
                 n = normalize(abs(det) * ng - grad);
             }
             float wrap = shade.z;

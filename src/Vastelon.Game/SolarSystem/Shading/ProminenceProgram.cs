@@ -21,8 +21,9 @@ public static class ProminenceProgram
             float pulse = 0.55 + 0.45 * sin(time * (0.15 + 0.35 * seed) + seed * 40.0);
             float rise = 0.75 + 0.25 * sin(time * 0.07 + seed * 17.0);
             vec2 uv = vec2(fragTexCoord.x, fragTexCoord.y / rise);
-            if (uv.y > 1.0) discard;
-            float shape = texture(_MainTex, uv).r;
+            // Above the arch's top nothing is added. Zeroed rather than discarded: a program that may discard has its
+            // depth tested only after it ran, so the software renderer would shade every block behind the disk too.
+            float shape = texture(_MainTex, uv).r * step(uv.y, 1.0);
             vec3 n = normalize(fragNormal);
             float facing = abs(dot(n, normalize(viewPosition - fragPosition)));
             float glow = shape * pulse * smoothstep(0.05, 0.5, facing);

@@ -3,8 +3,8 @@ using Vastelon.Engine.Rendering;
 namespace Vastelon.Game.SolarSystem.Shading;
 
 /// <summary>
-/// The sun's disk: granulation sampled on three planes of its own sphere (no seams, no pinched poles), churning
-/// slowly, with limb darkening from a white-hot centre to an orange edge.
+/// The sun's disk: granulation from a map laid round its sphere (baked from three planes of it, so no seams and no
+/// pinched poles), churning slowly, with limb darkening from a white-hot centre to an orange edge.
 /// </summary>
 public static class SunProgram
 {
@@ -14,32 +14,26 @@ public static class SunProgram
     public static ShaderProgram Program { get; } = new("Sun", Fragment, Vertex, parameters: [Granulation], samplers: [ShaderSampler.MainTexture]);
 
     /// <summary>
-    /// The planes' weights, the three sampling places, the blend between the texture's two patterns and the limb's
-    /// colour change slowly over the sphere (or not at all) and are worked out at the vertices; each pixel reads the
-    /// three planes and blends them.
+    /// The place in the map, the blend between its two patterns and the limb's colour change slowly over the sphere
+    /// (or not at all) and are worked out at the vertices; each pixel reads the map once.
     /// </summary>
     private const string Vertex = """
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec4 planes01;
-        out vec3 plane2Churn;
-        out vec3 weights;
+        out vec3 placeChurn;
         out vec4 disk;
         void main()
         {
-            vec3 p = normalize(vertexPosition);
-            vec3 p2 = p * p;
-            vec3 w = p2 * p2;
-            weights = w / (w.x + w.y + w.z);
-            vec2 shift = vec2(time * 0.004, time * 0.0023);
-            planes01 = vec4(p.yz * 2.6 + shift, p.zx * 2.6 + shift.yx);
+            // The granules drift slowly round the sun.
+            placeChurn.xy = vertexTexCoord + vec2(time * 0.00025, 0.0);
             // The two patterns take turns; blended half and half their light and dark would cancel out in part, so the
             // contrast is raised by as much.
             float churn = 0.5 + 0.5 * sin(time * 0.3);
-            plane2Churn = vec3(p.xy * 2.6 - shift, churn);
+            placeChurn.z = churn;
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float mu = clamp(dot(n, normalize(viewPosition - position)), 0.0, 1.0);
@@ -53,16 +47,13 @@ public static class SunProgram
         """;
 
     private const string Fragment = """
-        in vec4 planes01;
-        in vec3 plane2Churn;
-        in vec3 weights;
+        in vec3 placeChurn;
         in vec4 disk;
 
         void main()
         {
-            vec2 patterns = texture(_MainTex, planes01.xy).rg * weights.x + texture(_MainTex, planes01.zw).rg * weights.y
-                          + texture(_MainTex, plane2Churn.xy).rg * weights.z;
-            float g = mix(patterns.x, patterns.y, plane2Churn.z);
+            vec2 patterns = texture(_MainTex, placeChurn.xy).rg;
+            float g = mix(patterns.x, patterns.y, placeChurn.z);
             finalColor = vec4(disk.rgb * (1.0 + disk.a * (g - 0.5)), 1.0);
         }
         """;

@@ -20,7 +20,7 @@ public static class RockyLooks
         ["Haumea"] = new(Rgb(0.7f, 0.7f, 0.72f), Rgb(0.92f, 0.92f, 0.94f), 0.3f),
         ["Makemake"] = new(Rgb(0.55f, 0.4f, 0.3f), Rgb(0.85f, 0.72f, 0.6f), 0.2f),
         ["Eris"] = new(Rgb(0.78f, 0.78f, 0.8f), Rgb(0.97f, 0.97f, 0.98f), 0.2f),
-        ["Luna"] = new(Rgb(0.4f, 0.39f, 0.37f), Rgb(0.7f, 0.69f, 0.66f), 1.3f, RockyFeatures.Maria) { Accent = Rgb(0.2f, 0.2f, 0.21f) },
+        ["Luna"] = new(Rgb(0.4f, 0.39f, 0.37f), Rgb(0.7f, 0.69f, 0.66f), 1.3f, RockyFeatures.Maria) { Accent = Rgb(0.3f, 0.3f, 0.31f) },
         ["Phobos"] = DarkRubble,
         ["Deimos"] = DarkRubble with { Light = Rgb(0.42f, 0.38f, 0.34f) },
         ["Io"] = new(Rgb(0.75f, 0.62f, 0.2f), Rgb(0.95f, 0.88f, 0.5f), 0f, RockyFeatures.Volcanoes) { Accent = Rgb(0.55f, 0.2f, 0.05f) },

@@ -25,13 +25,15 @@ public static class RockyTextures
 
             if ((features & RockyFeatures.Maria) != 0)
             {
-                seas = Smooth(0.05f, 0.3f, noise.Fractal(d * 1.3f + new Vector3(4f, 0f, 2f), 4) + SeaBias(lat));
-                color = Vector3.Lerp(color, look.Accent * (0.85f + 0.3f * tone), seas);
+                // A firm shore and the ground's mottling kept on the sea floor: a smooth dark patch with a soft edge
+                // reads as a shadow.
+                seas = Smooth(0.08f, 0.22f, noise.Fractal(d * 1.3f + new Vector3(4f, 0f, 2f), 4) + SeaBias(lat));
+                color = Vector3.Lerp(color, look.Accent * (0.7f + 0.6f * tone), seas);
                 heightValue -= 0.08f * seas;
             }
             if (look.Craters > 0f)
             {
-                var (depth, bright) = Craters(noise, d, look.Craters, 1f - seas * 0.7f);
+                var (depth, bright) = Craters(noise, d, look.Craters, 1f - seas * 0.5f);
                 heightValue += depth;
                 color *= 1f + bright;
             }

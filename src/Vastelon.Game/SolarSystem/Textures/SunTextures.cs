@@ -22,6 +22,44 @@ public static class SunTextures
         });
     }
 
+    /// <summary>How many granulation tiles span one unit of the sun's sphere (radius 1) on each of the three planes.</summary>
+    public const float TilesPerRadius = 2.6f;
+
+    /// <summary>
+    /// The granulation laid round the sun as an equirectangular map, so its program reads one texel instead of three:
+    /// the tile of <see cref="Granulation"/> (at <paramref name="tileSize"/>) seen on the three planes of the sphere
+    /// and blended by how squarely each faces the point, as the program did per pixel. The tile is taken at half its
+    /// size (a two-by-two average), the level the renderer read it at on a disk that fills most of the window.
+    /// </summary>
+    public static byte[] GranulationMap(int width, int height, int tileSize)
+    {
+        var tile = Granulation(tileSize);
+        var half = tileSize / 2;
+        var red = new float[half * half];
+        var green = new float[half * half];
+        for (var y = 0; y < half; y++)
+        {
+            for (var x = 0; x < half; x++)
+            {
+                var at = (2 * y * tileSize + 2 * x) * 4;
+                var below = at + tileSize * 4;
+                red[y * half + x] = (tile[at] + tile[at + 4] + tile[below] + tile[below + 4]) / (4f * 255f);
+                green[y * half + x] = (tile[at + 1] + tile[at + 5] + tile[below + 1] + tile[below + 5]) / (4f * 255f);
+            }
+        }
+        return TexturePixels.Sphere(width, height, (p, _, _, _, _) =>
+        {
+            var p2 = p * p;
+            var w = p2 * p2;
+            w /= w.X + w.Y + w.Z;
+            var (yz, zx, xy) = (new Vector2(p.Y, p.Z) * TilesPerRadius, new Vector2(p.Z, p.X) * TilesPerRadius, new Vector2(p.X, p.Y) * TilesPerRadius);
+            float Blend(float[] layer) =>
+                Bilinear(layer, half, half, yz.X, yz.Y) * w.X + Bilinear(layer, half, half, zx.X, zx.Y) * w.Y + Bilinear(layer, half, half, xy.X, xy.Y) * w.Z;
+            var first = Blend(red);
+            return new Vector4(first, Blend(green), first, 1f);
+        });
+    }
+
     private static float Layered(Noise noise, float u, float v) =>
         0.6f * Granules(noise, u, v) + 0.4f * Granules(noise, Wrap(2f * u + 0.23f), Wrap(2f * v + 0.71f));
 

@@ -12,7 +12,7 @@ namespace Vastelon.Game.SolarSystem.Textures;
 public static class TextureCache
 {
     /// <summary>Raised whenever the generators change what they draw, so old files are not used.</summary>
-    public const int GeneratorVersion = 5;
+    public const int GeneratorVersion = 6;
 
     public static string Folder => Path.Combine(AppPaths.DataFolder, "Cache", "Textures");
 

@@ -34,7 +34,7 @@ public static class TextureCatalog
             case TextureKeys.UranusRing:
                 return new(key, 1024, 4, new Color(0.6f, 0.65f, 0.7f, 0f), () => RingTextures.Uranus(1024)) { WrapMode = TextureWrapMode.Clamp };
             case TextureKeys.SunGranulation:
-                return new(key, 256, 256, new Color(0.6f, 0.6f, 0.6f), () => SunTextures.Granulation(256));
+                return new(key, 2048, 1024, new Color(0.6f, 0.6f, 0.6f), () => SunTextures.GranulationMap(2048, 1024, 256));
             case TextureKeys.SunStreamers:
                 return new(key, 1024, 256, new Color(0.3f, 0.3f, 0.3f), () => SunTextures.Streamers(1024, 256, 256, 64));
             case TextureKeys.MilkyWayClouds:

@@ -9,7 +9,7 @@ public static class TextureKeys
     public const string VenusClouds = "Venus/Clouds";
     public const string SaturnRing = "Saturn/Ring";
     public const string UranusRing = "Uranus/Ring";
-    public const string SunGranulation = "Sun/Granules";
+    public const string SunGranulation = "Sun/GranuleMap";
     public const string SunStreamers = "Sun/CoronaStreaks";
     public const string Prominence = "Sun/Prominence";
     public const string MilkyWayClouds = "MilkyWay/Clouds";

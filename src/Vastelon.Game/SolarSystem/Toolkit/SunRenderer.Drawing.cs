@@ -87,6 +87,9 @@ public partial class SunRenderer
         corona.Set(CoronaProgram.SunRadius, radius);
         corona.Set(CoronaProgram.CoronaRadius, radius * reach);
         corona.Set(CoronaProgram.InnerRadius, radius * CoronaInnerEdge);
-        corona.Set(CoronaProgram.Falloff, 3f / size);
+        var falloff = 3f / size;
+        var brightness = MathF.Max(1f, MathF.Max(CoronaColor.R, MathF.Max(CoronaColor.G, CoronaColor.B))) * CoronaColor.A;
+        corona.Set(CoronaProgram.OuterRadius, radius * CoronaProgram.VisibleReach(reach, falloff, brightness));
+        corona.Set(CoronaProgram.Falloff, falloff);
     }
 }

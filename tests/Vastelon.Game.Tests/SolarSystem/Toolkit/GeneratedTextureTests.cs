@@ -21,6 +21,7 @@ public sealed class GeneratedTextureTests
         { "Saturn's rings", () => RingTextures.Saturn(1.2f, 2.36f, 256) },
         { "Uranus's rings", () => RingTextures.Uranus(256) },
         { "granulation", () => SunTextures.Granulation(64) },
+        { "the granulation's map", () => SunTextures.GranulationMap(128, 64, 64) },
         { "a prominence", () => SunTextures.Prominence(64, 3) },
     };
 
@@ -39,6 +40,20 @@ public sealed class GeneratedTextureTests
     }
 
     [Fact]
+    public void The_Moons_seas_are_darker_ground_not_shadow_black()
+    {
+        const int width = 192, height = 96;
+        var pixels = RockyTextures.Surface(RockyLooks.For("Luna"), StableHash.Of("Luna"), width, height);
+        var brightness = new List<int>();
+        for (var i = 0; i < pixels.Length; i += 4) brightness.Add(pixels[i] + pixels[i + 1] + pixels[i + 2]);
+        brightness.Sort();
+
+        var darkest = brightness[brightness.Count / 20];
+        var middle = brightness[brightness.Count / 2];
+        Assert.True(darkest >= middle / 2, $"the darkest twentieth is {darkest} against the middle's {middle}");
+    }
+
+    [Fact]
     public void Earth_shows_land_where_the_outlines_have_it_and_sea_elsewhere()
     {
         const int width = 360, height = 180;
@@ -49,6 +64,23 @@ public sealed class GeneratedTextureTests
         Assert.True(Alpha(pixels, width, height, 0, -30) > 200, "The equatorial Atlantic should be water.");
         var antarctica = Pixel(pixels, width, height, -85, 0);
         Assert.True(antarctica.R > 200 && antarctica.G > 200 && antarctica.B > 200, $"Antarctica should be under ice, found {antarctica}.");
+    }
+
+    [Fact]
+    public void The_granulation_map_joins_up_round_the_sun_and_at_its_poles()
+    {
+        const int width = 256, height = 128;
+        var pixels = SunTextures.GranulationMap(width, height, 64);
+
+        float Red(int x, int y) => pixels[(y * width + x) * 4];
+        float Step(int y) => Enumerable.Range(0, width).Average(x => MathF.Abs(Red(x, y) - Red((x + 1) % width, y)));
+        var seam = Enumerable.Range(0, height).Average(y => MathF.Abs(Red(0, y) - Red(width - 1, y)));
+        var neighbours = Enumerable.Range(0, height).Average(y => MathF.Abs(Red(0, y) - Red(1, y)));
+        Assert.True(seam <= neighbours * 1.5f + 1f, $"Across the seam {seam:F1}, between neighbours {neighbours:F1}.");
+        // A row by the pole circles a tiny patch of the sphere: its texels follow each other far more closely than
+        // those along the equator, where a plain tiling would stretch the same pattern.
+        var equator = Step(height / 2);
+        foreach (var pole in new[] { 0, height - 1 }) Assert.True(Step(pole) < equator / 3f, $"By the pole {Step(pole):F1}, at the equator {equator:F1}.");
     }
 
     [Fact]
