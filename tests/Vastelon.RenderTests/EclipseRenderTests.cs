@@ -54,7 +54,12 @@ public sealed class EclipseRenderTests : IClassFixture<MadeTextures>
         return darkest;
     }
 
-    /// <summary>Holds Io on the line from Jupiter to the sun, a little towards the camera, before the bodies are drawn.</summary>
+    /// <summary>
+    /// Holds Io on the line from Jupiter to the sun, a little towards the camera, before the bodies are drawn, and
+    /// Jupiter's other moons off that line. Left on their orbits, the others' places at the last frame depend on how
+    /// long the run's frames took: one nearer the line than Io takes one of the few shadows the profile allows, and
+    /// Io's may not be drawn; one's shadow may also fall on the lit point beside Io's.
+    /// </summary>
     private sealed class MoonOnTheSunLine : Behaviour
     {
         public ShadowQuality Quality;
@@ -71,6 +76,20 @@ public sealed class EclipseRenderTests : IClassFixture<MadeTextures>
             var towardsCamera = camera.Transform.Position - jupiter.Position;
             var sideways = Vector3.Normalize(towardsCamera - towardsSun * Vector3.Dot(towardsCamera, towardsSun));
             io.Position = jupiter.Position + towardsSun * radius * 3f + sideways * radius * 0.45f;
+            HoldTheOtherMoonsAway(jupiter, io, towardsSun, sideways, radius);
+        }
+
+        /// <summary>Beside Jupiter across the camera's view, a little on its night side: out of the sun's light towards it, and out of the frame.</summary>
+        private static void HoldTheOtherMoonsAway(Transform jupiter, Transform io, Vector3 towardsSun, Vector3 sideways, float radius)
+        {
+            var across = Vector3.Normalize(Vector3.Cross(towardsSun, sideways));
+            var distance = 8f;
+            foreach (var orbit in FindObjectsOfType<SimpleOrbit>())
+            {
+                if (!orbit.IsMoon || orbit.Center != jupiter || orbit.Transform == io) continue;
+                orbit.Transform.Position = jupiter.Position + across * radius * distance - towardsSun * radius;
+                distance += 2f;
+            }
         }
 
         /// <summary>Where Io's shadow falls on Jupiter, a lit point a few of Io's radii beside it, and a point on the shadow's rim.</summary>

@@ -12,7 +12,8 @@ namespace Vastelon.Engine.Raylib.UI;
 /// when they change), quads with DrawTexturePro (rotated or cut ones as textured quads), clipping with the
 /// scissor, text with DrawTextEx. The engine's screen y runs up from the bottom, Raylib's down from the top;
 /// the renderer flips. The list is drawn into an image of the window's size only when it differs from the one
-/// drawn last, and the image's covered cells are laid over each frame. Create it after the window is open; call
+/// drawn last, and the image's covered cells are laid over each frame (plain-colour covers of the whole window at the
+/// list's end are laid after it on their own). Create it after the window is open; call
 /// <see cref="Draw(UIDrawList, int, int)"/> between BeginDrawing and EndDrawing, after the 3D pass.
 /// </summary>
 public sealed partial class RaylibUiRenderer : IDisposable
@@ -58,14 +59,17 @@ public sealed partial class RaylibUiRenderer : IDisposable
         if (!EnsureLayer(screenWidth, screenHeight)) DrawCommands(list);
         else
         {
-            if (_drawn.Update(list, FontMetrics)) DrawIntoLayer(list);
+            var covers = CountScreenCovers(list, screenWidth, screenHeight);
+            var beneath = BeneathCovers(list, covers);
+            if (_drawn.Update(beneath, FontMetrics)) DrawIntoLayer(beneath);
             CopyLayerToScreen();
+            if (covers > 0) DrawCommands(list, first: list.Commands.Count - covers);
         }
         UpdateCursor(list.PointerImageVisible);
     }
 
-    /// <summary>Draws the list's commands, or, with a region, those that reach into it, clipped to it.</summary>
-    private void DrawCommands(UIDrawList list, EngineRect? region = null)
+    /// <summary>Draws the list's commands from <paramref name="first"/> on, or, with a region, those that reach into it, clipped to it.</summary>
+    private void DrawCommands(UIDrawList list, EngineRect? region = null, int first = 0)
     {
         _scissor = null;
         _region = region;
@@ -73,7 +77,7 @@ public sealed partial class RaylibUiRenderer : IDisposable
         Rlgl.DisableDepthTest();
         try
         {
-            for (var i = 0; i < list.Commands.Count; i++)
+            for (var i = first; i < list.Commands.Count; i++)
             {
                 if (region is { } r && !Overlaps(_drawn.BoundsOf(i), r)) continue;
                 var command = list.Commands[i];
