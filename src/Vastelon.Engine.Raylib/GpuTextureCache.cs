@@ -19,7 +19,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private int _stepBytesLeft = StepBytes;
 
     // A texture's levels are given their room in one call where the OpenGL library has it: the software renderer
-    // otherwise lays its memory out again for each level defined, which took twice as long.
+    // otherwise lays its memory out again for each level defined, which took twice as long. Off for the rest of the
+    // run once the library lacks the call or the context refuses it.
     private bool _storageAtOnce = true;
 
     public int Count => _entries.Count;
@@ -148,6 +149,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             try
             {
                 id = TextureLevels.AllocateStorage(width, height, count);
+                if (id == 0) _storageAtOnce = false;
             }
             catch (EntryPointNotFoundException)
             {

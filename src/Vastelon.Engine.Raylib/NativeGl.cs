@@ -67,6 +67,12 @@ internal static unsafe partial class NativeGl
     [LibraryImport(Library, EntryPoint = "glTexStorage2D")]
     public static partial void TexStorage2D(int target, int levels, int internalFormat, int width, int height);
 
+    [LibraryImport(Library, EntryPoint = "glGetError")]
+    public static partial int GetError();
+
+    [LibraryImport(Library, EntryPoint = "glDeleteTextures")]
+    public static partial void DeleteTextures(int count, uint* textures);
+
     [LibraryImport(Library, EntryPoint = "glTexSubImage2D")]
     public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 

@@ -24,17 +24,36 @@ internal static unsafe class TextureLevels
     /// <summary>
     /// A new texture with room for all its levels at once (immutable storage), its pixels undefined until sent: the
     /// software renderer then lays out its memory once, where defining the levels one by one had it move them all.
+    /// 0 when the context refuses such storage (its library may export the call all the same); a library without
+    /// the call throws <see cref="EntryPointNotFoundException"/>. Nothing is left behind either way.
     /// </summary>
     public static uint AllocateStorage(int width, int height, int levels)
     {
+        // Errors left by earlier calls would read as this call's.
+        for (var pending = 0; pending < 16 && NativeGl.GetError() != 0; pending++) { }
         uint texture;
         NativeGl.GenTextures(1, &texture);
         NativeGl.BindTexture(NativeGl.Texture2D, texture);
-        NativeGl.TexStorage2D(NativeGl.Texture2D, levels, NativeGl.Rgba8, width, height);
-        NativeGl.TexParameter(NativeGl.Texture2D, NativeGl.TextureBaseLevel, 0);
-        NativeGl.TexParameter(NativeGl.Texture2D, NativeGl.TextureMaxLevel, levels - 1);
+        try
+        {
+            NativeGl.TexStorage2D(NativeGl.Texture2D, levels, NativeGl.Rgba8, width, height);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            NativeGl.BindTexture(NativeGl.Texture2D, 0);
+            NativeGl.DeleteTextures(1, &texture);
+            throw;
+        }
+        var refused = NativeGl.GetError() != 0;
+        if (!refused)
+        {
+            NativeGl.TexParameter(NativeGl.Texture2D, NativeGl.TextureBaseLevel, 0);
+            NativeGl.TexParameter(NativeGl.Texture2D, NativeGl.TextureMaxLevel, levels - 1);
+        }
         NativeGl.BindTexture(NativeGl.Texture2D, 0);
-        return texture;
+        if (!refused) return texture;
+        NativeGl.DeleteTextures(1, &texture);
+        return 0;
     }
 
     /// <summary>Sends rows [<paramref name="firstRow"/>, +<paramref name="rows"/>) of one of the chain's smaller levels.</summary>
